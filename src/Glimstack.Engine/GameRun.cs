@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+
+namespace Glimstack.Engine;
+
+/// <summary>
+/// One run of the game: the scene, its clock and everything the scene talks to. A frame drains pointer
+/// events, host messages and main-thread posts, runs due tasks and timers, advances tweens, starts and updates
+/// components, carries out destroys and writes changed settings. The renderer then draws the scene.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private static readonly AsyncLocal<GameRun?> CurrentRun = new();
+    private readonly ConcurrentQueue<Action> posts = new();
+
+    public GameRun(GameRunOptions? options = null)
+    {
+        options ??= new GameRunOptions();
+        Enter();
+        Log = options.Log ?? new ConsoleLog();
+        Audio = options.Audio ?? new RecordingAudioDevice();
+        Http = options.Http ?? new HttpClientGet();
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
+        Settings = new KeyValueStore(options.SettingsFile, Log);
+        Resources = new TextResources(options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data"));
+        Sprites = new SpriteCatalog(options.ImagesFolder);
+        DeploymentSettings = options.Settings ?? new Dictionary<string, string>();
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        Lifecycle = new SceneLifecycle(this);
+        SceneRoot = new GameObject(this, "Scene", null, isRoot: true);
+        Pointer = new PointerRouter(this);
+    }
+
+    /// <summary>The run of the calling thread or async flow; set by <see cref="Enter"/> and by each frame.</summary>
+    public static GameRun Current =>
+        CurrentRun.Value ?? throw new InvalidOperationException("No game run is current here: make a GameRun (or Enter one) first.");
+
+    public static bool HasCurrent => CurrentRun.Value != null;
+
+    public GameObject SceneRoot { get; }
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PointerRouter Pointer { get; }
+
+    public KeyValueStore Settings { get; }
+
+    public TextResources Resources { get; }
+
+    public SpriteCatalog Sprites { get; }
+
+    public ILogSink Log { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public IHttpGet Http { get; }
+
+    public IWallClock WallClock { get; }
+
+    public Random Random { get; }
+
+    public HostMessageQueue HostMessages { get; } = new();
+
+    public IReadOnlyDictionary<string, string> DeploymentSettings { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal SceneLifecycle Lifecycle { get; }
+
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes this the current run of the calling thread or async flow.</summary>
+    public void Enter() => CurrentRun.Value = this;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        Enter();
+        Clock.Advance(dt);
+        while (posts.TryDequeue(out var post))
+        {
+            post();
+        }
+
+        HostMessages.Deliver(this);
+        Pointer.Drain();
+        Scheduler.Tick();
+        Tweens.Tick(dt);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Lifecycle.ProcessDestroys();
+        Settings.Flush();
+    }
+
+    /// <summary>Queues work for the main thread, to run at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => posts.Enqueue(action);
+
+    /// <summary>Sends a GET whose completion runs on the main thread at the start of a later frame.</summary>
+    public void HttpGet(string url, Action<HttpGetResult> completed) =>
+        Http.Get(url, result => Post(() => completed(result)));
+
+    /// <summary>A deployment setting, or <paramref name="fallback"/> when it is not set.</summary>
+    public string Setting(string name, string fallback) =>
+        DeploymentSettings.TryGetValue(name, out var v) && !string.IsNullOrWhiteSpace(v) ? v : fallback;
+
+    /// <summary>First object of that name in the scene, depth first, active or not.</summary>
+    public GameObject? FindObject(string name) => Find(SceneRoot, name);
+
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        (Http as IDisposable)?.Dispose();
+        if (CurrentRun.Value == this)
+        {
+            CurrentRun.Value = null;
+        }
+    }
+
+    private static GameObject? Find(GameObject node, string name)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.Name == name && !child.IsDestroyed)
+            {
+                return child;
+            }
+
+            var deeper = Find(child, name);
+            if (deeper != null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+}

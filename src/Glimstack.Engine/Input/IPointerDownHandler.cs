@@ -1,0 +1,6 @@
+namespace Glimstack.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEvent e);
+}

@@ -1,0 +1,9 @@
+namespace Glimstack.Engine;
+
+/// <summary>Normal lines to standard output, error lines to standard error.</summary>
+public sealed class ConsoleLog : ILogSink
+{
+    public void Info(string line) => Console.Out.WriteLine(line);
+
+    public void Error(string line) => Console.Error.WriteLine(line);
+}

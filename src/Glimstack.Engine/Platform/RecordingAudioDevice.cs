@@ -1,0 +1,32 @@
+namespace Glimstack.Engine;
+
+/// <summary>
+/// A silent device that remembers what was played: used headless and in tests, and by the desktop when no
+/// sound device is present.
+/// </summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    private readonly List<string> played = new();
+    private int channels;
+
+    /// <summary>Every clip played, in order.</summary>
+    public IReadOnlyList<string> Played => played;
+
+    public IAudioChannel OpenChannel() => new Channel(this, ++channels);
+
+    private sealed class Channel(RecordingAudioDevice device, int id) : IAudioChannel
+    {
+        public int Id { get; } = id;
+
+        public bool IsPlaying { get; private set; }
+
+        public void Play(string clip, bool loop, float volume)
+        {
+            // A one-shot effect has no length here, so only a looping clip counts as still playing.
+            IsPlaying = loop;
+            device.played.Add(clip);
+        }
+
+        public void Stop() => IsPlaying = false;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Glimstack.Engine;
+
+/// <summary>
+/// Delayed tasks and repeating timers in game time. A task never runs in the frame that made it, so a
+/// delay of 0 s runs on the next frame. Tasks owned by an object die with it.
+/// </summary>
+public sealed class Scheduler
+{
+    // A frame longer than this many timer intervals drops the surplus ticks instead of spinning.
+    private const int MaxTicksPerFrame = 32;
+
+    private readonly GameClock clock;
+    private readonly List<TaskHandle> tasks = new();
+
+    internal Scheduler(GameClock clock) => this.clock = clock;
+
+    public int PendingCount => tasks.Count;
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
+    public TaskHandle Delay(float seconds, Action action, GameObject? owner = null, object? tag = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var task = new TaskHandle(action, clock.Time + Math.Max(0f, seconds), 0, clock.Frame, owner, tag);
+        tasks.Add(task);
+        return task;
+    }
+
+    /// <summary>Runs <paramref name="tick"/> every <paramref name="interval"/> seconds until cancelled.</summary>
+    public TaskHandle Repeat(float interval, Action tick, bool tickNow = false, GameObject? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(tick);
+        if (!(interval > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating timer needs an interval above zero.");
+        }
+
+        var task = new TaskHandle(tick, clock.Time + interval, interval, clock.Frame, owner, null);
+        tasks.Add(task);
+        if (tickNow)
+        {
+            tick();
+        }
+
+        return task;
+    }
+
+    internal void CancelOwnedBy(GameObject owner, object? tag)
+    {
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            var t = tasks[i];
+            if (t.Owner == owner && (tag == null || ReferenceEquals(t.Tag, tag)))
+            {
+                t.IsActive = false;
+            }
+        }
+    }
+
+    internal void Tick()
+    {
+        // A hair of slack so that a 0.05 s delay stepped in 1/60 s frames is due after exactly three frames.
+        var now = clock.Time + 1e-6;
+        var frame = clock.Frame;
+        var count = tasks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tasks[i];
+            if (!t.IsActive || t.CreatedFrame >= frame || now < t.Due)
+            {
+                continue;
+            }
+
+            if (t.Interval == 0)
+            {
+                t.IsActive = false;
+                t.Action();
+                continue;
+            }
+
+            for (var n = 0; n < MaxTicksPerFrame && t.IsActive && now >= t.Due; n++)
+            {
+                t.Due += t.Interval;
+                t.Action();
+            }
+
+            if (now >= t.Due)
+            {
+                t.Due = now + t.Interval;
+            }
+        }
+
+        tasks.RemoveAll(static t => !t.IsActive);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Glimstack.Engine;
+
+/// <summary>Moves an object's local position to a point, or by an offset that adds to any other move.</summary>
+internal sealed class MoveTween : Tween
+{
+    private readonly GameObject go;
+    private readonly Vector3 value;
+    private readonly bool relative;
+    private Vector3 from;
+
+    public MoveTween(GameObject go, Vector3 value, float duration, bool relative)
+        : base(go, duration)
+    {
+        this.go = go;
+        this.value = value;
+        this.relative = relative;
+    }
+
+    protected override void Begin() => from = go.LocalPosition;
+
+    protected override void Apply(float eased, float previous)
+    {
+        if (relative)
+        {
+            go.LocalPosition += value * (eased - previous);
+        }
+        else
+        {
+            go.LocalPosition = eased >= 1f ? value : Vector3.Lerp(from, value, eased);
+        }
+    }
+}
+
+internal sealed class ScaleTween : Tween
+{
+    private readonly GameObject go;
+    private readonly Vector3 to;
+    private Vector3 from;
+
+    public ScaleTween(GameObject go, Vector3 to, float duration)
+        : base(go, duration)
+    {
+        this.go = go;
+        this.to = to;
+    }
+
+    protected override void Begin() => from = go.LocalScale;
+
+    protected override void Apply(float eased, float previous) =>
+        go.LocalScale = eased >= 1f ? to : Vector3.Lerp(from, to, eased);
+}
+
+internal sealed class RotateTween : Tween
+{
+    private readonly GameObject go;
+    private readonly float value;
+    private readonly bool relative;
+    private float from;
+
+    public RotateTween(GameObject go, float degrees, float duration, bool relative)
+        : base(go, duration)
+    {
+        this.go = go;
+        value = degrees;
+        this.relative = relative;
+    }
+
+    protected override void Begin() => from = go.LocalRotation;
+
+    protected override void Apply(float eased, float previous)
+    {
+        if (relative)
+        {
+            go.LocalRotation += value * (eased - previous);
+        }
+        else
+        {
+            go.LocalRotation = from + ((value - from) * eased);
+        }
+    }
+}
+
+internal sealed class FadeTween : Tween
+{
+    private readonly Graphic graphic;
+    private readonly float to;
+    private float from;
+
+    public FadeTween(Graphic graphic, float to, float duration)
+        : base(graphic.GameObject, duration)
+    {
+        this.graphic = graphic;
+        this.to = to;
+    }
+
+    protected override void Begin() => from = graphic.Color.A;
+
+    protected override void Apply(float eased, float previous) =>
+        graphic.Color = graphic.Color.WithAlpha(eased >= 1f ? to : from + ((to - from) * eased));
+}
+
+/// <summary>Drives any float through a getter and setter, for counters and custom effects.</summary>
+internal sealed class FloatTween : Tween
+{
+    private readonly Func<float> getter;
+    private readonly Action<float> setter;
+    private readonly float to;
+    private float from;
+
+    public FloatTween(GameObject? owner, Func<float> getter, Action<float> setter, float to, float duration)
+        : base(owner, duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.to = to;
+    }
+
+    protected override void Begin() => from = getter();
+
+    protected override void Apply(float eased, float previous) => setter(eased >= 1f ? to : from + ((to - from) * eased));
+}

@@ -1,0 +1,35 @@
+namespace Glimstack.Engine;
+
+/// <summary>Something drawn in a layout rectangle: an image or a label. Graphics are what taps hit.</summary>
+public abstract class Graphic : Component
+{
+    private RectTransform? rect;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether taps stop at this graphic. An invisible full-screen graphic blocks what lies under it.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform Rect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>Alpha of this graphic times that of every <see cref="CanvasGroup"/> above it.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            var a = Color.A;
+            for (var go = GameObject; go != null; go = go.Parent)
+            {
+                var g = go.GetComponent<CanvasGroup>();
+                if (g != null)
+                {
+                    a *= g.Alpha;
+                }
+            }
+
+            return a;
+        }
+    }
+
+    protected internal override void Awake() => _ = Rect;
+}
