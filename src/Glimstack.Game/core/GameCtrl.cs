@@ -1,0 +1,50 @@
+#pragma warning disable IDE1006 // storage() keeps the game's own name
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>Start-up controller: loads the stored counters and, when the loading screen hands over, opens the game screen.</summary>
+public sealed class GameCtrl : Component
+{
+    /// <summary>The game screen, inactive until <see cref="StartGame"/>.</summary>
+    public GameObject? GameUI;
+
+    /// <summary>Loads the stored level, gold and lives, writing the first-run defaults where nothing is stored.</summary>
+    public void storage()
+    {
+        var settings = Run.Settings;
+        var state = Public.Instance;
+        state.localStorage.Level = LoadOrDefault(settings, StoredKeys.Level, 0);
+        state.localStorage.Gold = LoadOrDefault(settings, StoredKeys.Gold, 0);
+        state.localStorage.Spirit = LoadOrDefault(settings, StoredKeys.Spirit, 20);
+        if (settings.HasKey(StoredKeys.DoubleWangzhuanType))
+        {
+            state.DoubleWangzhuanType = settings.GetInt(StoredKeys.DoubleWangzhuanType);
+        }
+    }
+
+    /// <summary>Puts the game screen in place and activates it; its first activation builds the stored level.</summary>
+    public void StartGame()
+    {
+        if (GameUI == null)
+        {
+            throw new InvalidOperationException("GameCtrl has no game screen to start.");
+        }
+
+        GameUI.LocalPosition = System.Numerics.Vector3.Zero;
+        GameUI.SetActive(true);
+    }
+
+    protected override void Start() => storage();
+
+    private static int LoadOrDefault(KeyValueStore settings, string key, int fallback)
+    {
+        if (settings.HasKey(key))
+        {
+            return settings.GetInt(key, fallback);
+        }
+
+        settings.SetInt(key, fallback);
+        return fallback;
+    }
+}

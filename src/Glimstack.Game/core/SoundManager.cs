@@ -1,0 +1,78 @@
+#pragma warning disable IDE1006 // clip and channel fields keep the game's own names
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>Plays the music and the three effects, and applies the stored sound switch at start.</summary>
+public sealed class SoundManager : Component
+{
+    private static readonly RunLocal<SoundManager> Current = new();
+
+    public string btn_select = "btn_select";
+
+    public string ball_up = "ball_up";
+
+    public string ball_down = "ball_down";
+
+    /// <summary>The music channel; its clip and looping are set in the scene.</summary>
+    public AudioSource? source_BGM;
+
+    /// <summary>The one channel for every effect: a new effect cuts off the last.</summary>
+    public AudioSource? source_Sound;
+
+    /// <summary>The scene's sound manager, set when it starts.</summary>
+    public static SoundManager Instance => Current.Value!;
+
+    /// <summary>Plays one effect by name if sound is on; an unknown name replays the last effect.</summary>
+    public void PlaySound(string? type)
+    {
+        if (type == null || !Public.Instance.isSound || source_Sound == null)
+        {
+            return;
+        }
+
+        switch (type)
+        {
+            case "btn_select":
+                source_Sound.Clip = btn_select;
+                break;
+            case "ball_up":
+                source_Sound.Clip = ball_up;
+                break;
+            case "ball_down":
+                source_Sound.Clip = ball_down;
+                break;
+        }
+
+        source_Sound.Play();
+    }
+
+    public void PlayBGM() => source_BGM?.Play();
+
+    public void StopBGM() => source_BGM?.Stop();
+
+    protected override void Start()
+    {
+        Current.Value = this;
+        var settings = Run.Settings;
+        var state = Public.Instance;
+        if (settings.HasKey(StoredKeys.IsSound))
+        {
+            state.isSound = settings.GetString(StoredKeys.IsSound) == "True";
+            if (state.isSound)
+            {
+                PlayBGM();
+            }
+            else
+            {
+                StopBGM();
+            }
+        }
+        else
+        {
+            state.isSound = true;
+            settings.SetString(StoredKeys.IsSound, "True");
+            PlayBGM();
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Glimstack.Core;
+using Glimstack.Engine;
+
+namespace Glimstack.Scene;
+
+/// <summary>
+/// The game's scene, built in code: background, controller, sound, effects and the game screen. Draw order
+/// is the order of the objects here.
+/// </summary>
+public static class GameScene
+{
+    public static readonly Vector2 CanvasSize = new(1080f, 1920f);
+
+    public static GameObject Build(GameRun run)
+    {
+        run.Enter();
+        var canvas = Ui.Node(run.SceneRoot, "Canvas", CanvasSize);
+
+        var background = Ui.Image(canvas, "Gamebg", "bg", CanvasSize);
+        background.RaycastTarget = false;
+        background.GameObject.AddComponent<Gamebg>().liuxing = ["star_small", "shooting_star"];
+
+        var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
+        BuildSound(canvas);
+        BuildParticles(canvas);
+
+        var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
+        gameScreen.SetActive(false);
+        controller.GameUI = gameScreen;
+
+        new GameObject("Startup", canvas).AddComponent<StartWithoutLoading>().Controller = controller;
+        return canvas;
+    }
+
+    private static void BuildSound(GameObject canvas)
+    {
+        var go = new GameObject("SoundManager", canvas);
+        var manager = go.AddComponent<SoundManager>();
+        var music = new GameObject("BGM", go).AddComponent<AudioSource>();
+        music.Clip = "bgm";
+        music.Loop = true;
+        music.Volume = 0.55f;
+        manager.source_BGM = music;
+        manager.source_Sound = new GameObject("Sound", go).AddComponent<AudioSource>();
+    }
+
+    private static void BuildParticles(GameObject canvas)
+    {
+        var go = new GameObject("ParticleManager", canvas);
+        var confetti = new GameObject("caidai", go).AddComponent<ParticleSystem>();
+        confetti.Sprites = ["confetti_0", "confetti_1", "confetti_2", "confetti_3", "confetti_4", "confetti_5"];
+        go.AddComponent<ParticleManager>()._caidai = confetti;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Glimstack.Engine;
+using Glimstack.Scene;
+
+namespace Glimstack.Game.Tests;
+
+/// <summary>
+/// The real scene, headless: step frames of exactly 1/60 s, tap objects through the pointer layer, read state.
+/// Each instance is its own run, so tests can run side by side.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    /// <param name="settingsFile">A settings file to start from and write to; null keeps settings in memory.</param>
+    /// <param name="seed">Puts values in the store before the scene is built, as an earlier run would have.</param>
+    public TestGame(string? settingsFile = null, Action<KeyValueStore>? seed = null, int randomSeed = 1)
+    {
+        Log = new MemoryLog();
+        Audio = new RecordingAudioDevice();
+        Run = new GameRun(new GameRunOptions
+        {
+            Log = Log,
+            Audio = Audio,
+            SettingsFile = settingsFile,
+            DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+            ImagesFolder = RepoPaths.Images,
+            RandomSeed = randomSeed,
+        });
+        seed?.Invoke(Run.Settings);
+        Root = GameScene.Build(Run);
+    }
+
+    public GameRun Run { get; }
+
+    public MemoryLog Log { get; }
+
+    public RecordingAudioDevice Audio { get; }
+
+    public GameObject Root { get; }
+
+    public KeyValueStore Settings => Run.Settings;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Run.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Wait(float seconds) => Step((int)MathF.Ceiling((seconds / Frame) - 1e-3f));
+
+    public GameObject Find(string name) => Run.FindObject(name) ?? throw new InvalidOperationException($"No object '{name}' in the scene.");
+
+    public T Get<T>(string objectName)
+        where T : class =>
+        Find(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"'{objectName}' has no {typeof(T).Name}.");
+
+    /// <summary>Presses the object's centre on one frame and releases it on the next.</summary>
+    public void Tap(GameObject go)
+    {
+        var at = ScreenCenter(go);
+        Run.Pointer.Down(at);
+        Step();
+        Run.Pointer.Up(at);
+        Step();
+    }
+
+    public static Vector2 ScreenCenter(GameObject go) =>
+        (go.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{go.Name}' has no layout rectangle.")).ScreenCenter;
+
+    public void Dispose() => Run.Dispose();
+}
