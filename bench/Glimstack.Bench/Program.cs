@@ -1,0 +1,14 @@
+using Glimstack.Bench;
+
+// Prints one figure per line, "name: value unit", for the README and for comparing changes.
+var repo = Repo.Root();
+var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 10_000;
+foreach (var line in FrameBench.Run(repo, frames))
+{
+    Console.WriteLine(line);
+}
+
+foreach (var line in StartupBench.Run(repo))
+{
+    Console.WriteLine(line);
+}
