@@ -5,8 +5,8 @@ using Glimstack.Engine;
 namespace Glimstack.Scene;
 
 /// <summary>
-/// The game's scene, built in code: background, controller, sound, effects and the game screen. Draw order
-/// is the order of the objects here.
+/// The game's scene, built in code: background, data loader, controller, sound, effects and the game screen
+/// with its board. Draw order is the order of the objects here.
 /// </summary>
 public static class GameScene
 {
@@ -21,12 +21,14 @@ public static class GameScene
         background.RaycastTarget = false;
         background.GameObject.AddComponent<Gamebg>().liuxing = ["star_small", "shooting_star"];
 
+        new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>().BallTemplates = BoardScene.BallColours;
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         BuildSound(canvas);
         BuildParticles(canvas);
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
+        BoardScene.Build(canvas, gameScreen);
         controller.GameUI = gameScreen;
 
         new GameObject("Startup", canvas).AddComponent<StartWithoutLoading>().Controller = controller;

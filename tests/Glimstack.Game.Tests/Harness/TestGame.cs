@@ -12,10 +12,24 @@ public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The levels a test game plays unless told otherwise: the tutorial board and two more.</summary>
+    public static readonly string[] DefaultLevels = ["0,1,2,2,2|1|2,1,1,1,2", "0,3,4,3,4|1,4,3,4,3|2|3", "0,5,5,6|1,6,6,5|2,5,6|3"];
+
+    private readonly TempFolder? data;
+
     /// <param name="settingsFile">A settings file to start from and write to; null keeps settings in memory.</param>
     /// <param name="seed">Puts values in the store before the scene is built, as an earlier run would have.</param>
-    public TestGame(string? settingsFile = null, Action<KeyValueStore>? seed = null, int randomSeed = 1)
+    /// <param name="levels">The plugs of each level of the level file, in play order.</param>
+    /// <param name="dataFolder">A data folder to use as it is, instead of one made from <paramref name="levels"/>.</param>
+    public TestGame(string? settingsFile = null, Action<KeyValueStore>? seed = null, int randomSeed = 1, string[]? levels = null, string? dataFolder = null)
     {
+        if (dataFolder == null)
+        {
+            data = new TempFolder();
+            dataFolder = data.Path;
+            LevelFile.Write(dataFolder, levels ?? DefaultLevels);
+        }
+
         Log = new MemoryLog();
         Audio = new RecordingAudioDevice();
         Run = new GameRun(new GameRunOptions
@@ -23,7 +37,7 @@ public sealed class TestGame : IDisposable
             Log = Log,
             Audio = Audio,
             SettingsFile = settingsFile,
-            DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+            DataFolder = dataFolder,
             ImagesFolder = RepoPaths.Images,
             RandomSeed = randomSeed,
         });
@@ -71,5 +85,9 @@ public sealed class TestGame : IDisposable
     public static Vector2 ScreenCenter(GameObject go) =>
         (go.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{go.Name}' has no layout rectangle.")).ScreenCenter;
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Run.Dispose();
+        data?.Dispose();
+    }
 }

@@ -1,0 +1,48 @@
+#pragma warning disable IDE1006 // the game's own names (n_tag, _parent, moveUp, moveDown)
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>One ball; always a child of the bottle it sits in.</summary>
+public sealed class Ball : Component
+{
+    /// <summary>Drop speed in units per second.</summary>
+    public const float DropSpeed = 1200f;
+
+    /// <summary>Lift time in seconds.</summary>
+    public const float LiftTime = 0.2f;
+
+    /// <summary>The colour number; the template at index c has c.</summary>
+    public int n_tag;
+
+    public UIGame? _parent;
+
+    /// <summary>Rises to <paramref name="v2"/> in 0.2 s.</summary>
+    public void moveUp(Vector2 v2)
+    {
+        GameObject.KillTweens();
+        GameObject.DoLocalMove(new Vector3(v2, 0f), LiftTime).SetEase(Ease.Linear);
+        SoundManager.Instance.PlaySound("ball_up");
+    }
+
+    /// <summary>Falls to <paramref name="v2"/> at 1200 units a second with a bounce on landing.</summary>
+    public void moveDown(Vector2 v2)
+    {
+        GameObject.KillTweens();
+        var seconds = (GameObject.LocalPosition.Y - v2.Y) / DropSpeed;
+        GameObject.DoLocalMove(new Vector3(v2, 0f), seconds).SetEase(Ease.OutBounce);
+        SoundManager.Instance.PlaySound("ball_down");
+    }
+
+    // Taken on arrival rather than at the first frame, so a new board never shows one frame of unscaled balls.
+    protected override void Awake()
+    {
+        _parent = UIGame.Above(GameObject);
+        var parent = GameObject.Parent;
+        if (parent != null)
+        {
+            GameObject.LocalScale = parent.LocalScale;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+#pragma warning disable IDE1006 // the game's own names (n_tag, arrBall, upBall, backBall, ...)
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>One bottle: four ball slots, slot 0 at the bottom, and the touch area that starts every tap.</summary>
+public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>Local height of the lifted ball above its bottle.</summary>
+    public const float LiftedY = 330f;
+
+    /// <summary>This bottle's place in the board's bottle list.</summary>
+    public int n_tag;
+
+    public UIGame? _parent;
+
+    /// <summary>Exactly four slots once built; an empty slot holds null.</summary>
+    public List<Ball?> arrBall = new();
+
+    /// <summary>Slot of the ball this bottle last offered for lifting.</summary>
+    public int selectBall;
+
+    /// <summary>A touch went down here and has not come up yet.</summary>
+    public bool isTouch;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!isTouch && _parent is { isTouchBottle: true })
+        {
+            isTouch = true;
+        }
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (!isTouch)
+        {
+            return;
+        }
+
+        for (var i = arrBall.Count - 1; i >= 0; i--)
+        {
+            if (arrBall[i] != null)
+            {
+                selectBall = i;
+                break;
+            }
+        }
+
+        isTouch = false;
+        _parent?.EventBottle(n_tag);
+    }
+
+    /// <summary>Lifts the ball in slot <see cref="selectBall"/>, if there is one.</summary>
+    public void upBall()
+    {
+        var board = _parent!;
+        var ball = selectBall < arrBall.Count ? arrBall[selectBall] : null;
+        if (ball == null)
+        {
+            board.selectBottle = -1;
+            return;
+        }
+
+        board.selectBall = ball;
+        ball.moveUp(new Vector2(0f, LiftedY));
+    }
+
+    /// <summary>Drops this bottle's top ball back into its slot.</summary>
+    public void backBall()
+    {
+        var board = _parent!;
+        board.selectBall = null;
+        for (var i = arrBall.Count - 1; i >= 0; i--)
+        {
+            var ball = arrBall[i];
+            if (ball != null)
+            {
+                ball.moveDown(new Vector2(0f, board.ballWithBottlePos[i].Y));
+                selectBall = 0;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Empties the slots and destroys the bottle, with its balls, at once.</summary>
+    public void Remove()
+    {
+        arrBall.Clear();
+        GameObject.DestroyImmediate();
+    }
+
+    // Set up on arrival, not at the first frame, so a press in the frame after a rebuild is not forgotten.
+    protected override void Awake()
+    {
+        isTouch = false;
+        _parent = UIGame.Above(GameObject);
+    }
+}

@@ -1,0 +1,144 @@
+#pragma warning disable IDE1006 // the board keeps the game's own names
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+public sealed partial class UIGame
+{
+    /// <summary>Taps closer together than this are ignored.</summary>
+    public const float TapLock = 0.05f;
+
+    private const float ShakeStep = 0.06f;
+    private const float ShakeHeight = 20f;
+
+    private Action? unlockTaps;
+
+    /// <summary>Handles a tap on bottle <paramref name="tag"/>: lift, put back, move or switch.</summary>
+    public void EventBottle(int tag)
+    {
+        if (!isTouchBottle)
+        {
+            return;
+        }
+
+        isTouchBottle = false;
+        load(unlockTaps ??= () => isTouchBottle = true, TapLock);
+
+        var target = arr_bottle[tag];
+        if (selectBottle == tag)
+        {
+            target.backBall();
+            selectBottle = -1;
+            return;
+        }
+
+        if (selectBottle < 0 || selectBall == null)
+        {
+            selectBottle = tag;
+            target.upBall();
+            return;
+        }
+
+        var source = arr_bottle[selectBottle];
+        for (var i = LevelPlugs.Slots - 1; i >= 0; i--)
+        {
+            if (target.arrBall[i] != null)
+            {
+                source.backBall();
+                target.upBall();
+                selectBottle = tag;
+                break;
+            }
+
+            // Slot i is free: land here on an empty bottle or on a ball of the same colour, else look lower.
+            if (i == 0 || target.arrBall[i - 1]?.n_tag == selectBall.n_tag)
+            {
+                MoveInto(source, target, i);
+                break;
+            }
+        }
+
+        var bottom = target.arrBall[0];
+        if (bottom != null && CountColour(target, bottom.n_tag) >= LevelPlugs.Slots)
+        {
+            PlayBottleVFX(target);
+        }
+
+        if (checkBottle())
+        {
+            Run.Log.Info("Game Win");
+        }
+    }
+
+    /// <summary>True when every bottle is empty or holds four balls of one colour.</summary>
+    public bool checkBottle()
+    {
+        for (var b = 0; b < arr_bottle.Count; b++)
+        {
+            var slots = arr_bottle[b].arrBall;
+            var bottom = slots[0];
+            if (bottom == null)
+            {
+                continue;
+            }
+
+            for (var s = 1; s < LevelPlugs.Slots; s++)
+            {
+                if (slots[s] == null || slots[s]!.n_tag != bottom.n_tag)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Shakes a completed bottle up and down three times.</summary>
+    public void PlayBottleVFX(Bottle bottle)
+    {
+        var go = bottle.GameObject;
+        // A shake still running would make its mid-air height the new rest height; land it first.
+        go.KillTweens(complete: true);
+        var x = go.LocalPosition.X;
+        var y0 = go.LocalPosition.Y;
+        var shake = Run.Tweens.Sequence(go);
+        for (var step = 0; step < 5; step++)
+        {
+            shake.Append(go.DoLocalMove(new Vector3(x, y0 + (step % 2 == 0 ? ShakeHeight : -ShakeHeight), 0f), ShakeStep));
+        }
+
+        shake.Append(go.DoLocalMove(new Vector3(x, y0, 0f), ShakeStep));
+    }
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time, as a task of the board.</summary>
+    public TaskHandle load(Action action, float delaySeconds) => Run.Scheduler.Delay(delaySeconds, action, GameObject);
+
+    private static int CountColour(Bottle bottle, int colour)
+    {
+        var count = 0;
+        for (var s = 0; s < bottle.arrBall.Count; s++)
+        {
+            if (bottle.arrBall[s]?.n_tag == colour)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void MoveInto(Bottle source, Bottle target, int slot)
+    {
+        SaveLastAciton();
+        var moved = selectBall!;
+        var go = moved.GameObject;
+        go.SetParent(target.GameObject);
+        go.LocalPosition = new Vector3(ballWithBottlePos[slot].X, Bottle.LiftedY, 0f);
+        moved.moveDown(ballWithBottlePos[slot]);
+        source.arrBall[source.selectBall] = null;
+        target.arrBall[slot] = moved;
+        selectBottle = -1;
+    }
+}

@@ -1,0 +1,155 @@
+#pragma warning disable IDE1006 // the board keeps the game's own names (arr_bottle, list_ballPos, _UI, ...)
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>
+/// The board: owns the bottles and balls of the level in play, builds them from the level's colour lists,
+/// turns taps into moves and keeps the undo history.
+/// </summary>
+public sealed partial class UIGame : Component
+{
+    public GameCtrl? gameCtrl;
+
+    /// <summary>Template of every bottle.</summary>
+    public GameObject? bottle;
+
+    /// <summary>Ball templates, indexed by colour number.</summary>
+    public GameObject[] ball = [];
+
+    /// <summary>Parent of all bottles; bottle positions are local to it.</summary>
+    public GameObject? Game;
+
+    /// <summary>Carries the main screen controller.</summary>
+    public GameObject? _UI;
+
+    /// <summary>Popup layer shown beneath every popup; kept the board's last child so it covers the bottles.</summary>
+    public GameObject? UITips;
+
+    public GameObject? GuideFinger;
+
+    public GameObject[] Pre_Particles = [];
+
+    /// <summary>Index into the level list of the level on the board.</summary>
+    public int LevelIndex;
+
+    public float BottleScale = 1f;
+
+    public List<Bottle> arr_bottle = new();
+
+    public List<Vector2[]> list_bottlePos = new();
+
+    public List<BallType> list_ballPos = new();
+
+    /// <summary>Position of each ball slot inside a bottle.</summary>
+    public Vector2[] ballWithBottlePos = [new(0, -190), new(0, -70), new(0, 50), new(0, 170)];
+
+    /// <summary>Bottle whose top ball is lifted, or -1.</summary>
+    public int selectBottle = -1;
+
+    public Ball? selectBall;
+
+    /// <summary>Whether a tap on a bottle is accepted.</summary>
+    public bool isTouchBottle = true;
+
+    /// <summary>Undo history, oldest first.</summary>
+    public List<BottleInfo> arr_LastBottle = new();
+
+    /// <summary>Whether the extra bottle has been added in this level.</summary>
+    public bool isAddBottle;
+
+    public int GuideIndex;
+
+    /// <summary>The board a bottle or ball belongs to: the nearest one above it.</summary>
+    public static UIGame? Above(GameObject go)
+    {
+        for (var p = go.Parent; p != null; p = p.Parent)
+        {
+            var board = p.GetComponent<UIGame>();
+            if (board != null)
+            {
+                return board;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Builds the stored level from scratch.</summary>
+    public void init()
+    {
+        var levels = Public.Instance.LevelInfo;
+        // A stored level past the end of the list (an older, longer level file) plays the last level.
+        LevelIndex = Math.Clamp(Public.Instance.localStorage.Level, 0, levels.Count - 1);
+        arr_bottle = new List<Bottle>();
+        list_bottlePos = new List<Vector2[]>();
+        list_ballPos = new List<BallType>();
+        arr_LastBottle = new List<BottleInfo>();
+        selectBall = null;
+        selectBottle = -1;
+        isTouchBottle = true;
+        createBottlePos();
+        splitLevelInfo();
+        BottleScale = BoardLayout.ScaleFor(list_ballPos.Count);
+        createBottle();
+        if (UITips != null)
+        {
+            UITips.SetAsLastSibling();
+            UITips.SetActive(false);
+        }
+    }
+
+    public void createBottlePos() => list_bottlePos.AddRange(BoardLayout.Create());
+
+    /// <summary>Appends one colour list per bottle of the level on the board.</summary>
+    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex].plugs, list_ballPos);
+
+    public void createBottle()
+    {
+        var n = list_ballPos.Count;
+        var layout = list_bottlePos[n - 3];
+        for (var i = 0; i < n; i++)
+        {
+            arr_bottle.Add(MakeBottle(layout[i], i, -1));
+        }
+
+        createBall();
+    }
+
+    public void createBall()
+    {
+        for (var i = 0; i < arr_bottle.Count; i++)
+        {
+            var slots = arr_bottle[i].arrBall;
+            for (var s = 0; s < LevelPlugs.Slots; s++)
+            {
+                slots.Add(null);
+                var colour = list_ballPos[i].colors[s];
+                if (colour >= 0)
+                {
+                    slots[s] = MakeBall(arr_bottle[i], colour, s);
+                }
+            }
+        }
+    }
+
+    protected override void Start() => init();
+
+    private Bottle MakeBottle(Vector2 position, int tag, int siblingIndex)
+    {
+        var go = GameObject.Instantiate(bottle!, Game, siblingIndex);
+        go.LocalPosition = new Vector3(position, 0f);
+        go.LocalScale = new Vector3(BottleScale, BottleScale, 1f);
+        var b = go.GetComponent<Bottle>()!;
+        b.n_tag = tag;
+        return b;
+    }
+
+    private Ball MakeBall(Bottle into, int colour, int slot)
+    {
+        var go = GameObject.Instantiate(ball[colour], into.GameObject);
+        go.LocalPosition = new Vector3(ballWithBottlePos[slot], 0f);
+        return go.GetComponent<Ball>()!;
+    }
+}

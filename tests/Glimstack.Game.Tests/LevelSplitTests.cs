@@ -1,0 +1,52 @@
+using Glimstack.Core;
+
+namespace Glimstack.Game.Tests;
+
+public class LevelSplitTests
+{
+    [Theory]
+    [InlineData("0,1,2|1,2,1|2", "1,2,-1,-1 / 2,1,-1,-1 / -1,-1,-1,-1")]
+    [InlineData("0,1|1,1||2,1,1|", "1,-1,-1,-1 / 1,-1,-1,-1 / 1,1,-1,-1")]
+    [InlineData("|3,1,,2|4|5", "1,2,-1,-1 / -1,-1,-1,-1 / -1,-1,-1,-1")]
+    [InlineData("3,-1,2|4|5", "-1,2,-1,-1 / -1,-1,-1,-1 / -1,-1,-1,-1")]
+    public void Plugs_split_into_one_colour_list_per_bottle_filled_from_the_bottom(string plugs, string expected)
+    {
+        var lists = new List<BallType>();
+        LevelPlugs.Split(plugs, lists);
+
+        Assert.Equal(expected, string.Join(" / ", lists.Select(t => string.Join(",", t.colors))));
+    }
+
+    [Fact]
+    public void Only_the_first_character_of_the_bottle_number_counts()
+    {
+        var lists = new List<BallType>();
+        LevelPlugs.Split("15,1|7|3", lists);
+
+        Assert.Equal([1, 7, 3], lists.Select(t => t.index));
+    }
+
+    [Theory]
+    [InlineData("0,1,1,1,1|1|2", null)]
+    [InlineData("0,1,1,-1,1|1|2", null)]
+    [InlineData("x,1|1|2", "does not start with a digit")]
+    [InlineData("0,a|1|2", "is not a number")]
+    [InlineData("0,12|1|2", "names no ball")]
+    [InlineData("0,1,1,1,1,1|1|2", "more than 4")]
+    [InlineData("0,1|1", "2 bottles")]
+    [InlineData("0|1|2|3|4|5|6|7|8|9|0", "11 bottles")]
+    [InlineData("", "no bottles")]
+    public void A_level_that_cannot_be_built_is_named_with_its_fault(string plugs, string? fault)
+    {
+        var found = LevelPlugs.FindFault(plugs, 12);
+
+        if (fault == null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.Contains(fault, found);
+        }
+    }
+}
