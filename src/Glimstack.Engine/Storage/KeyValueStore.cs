@@ -69,8 +69,11 @@ public sealed class KeyValueStore
 
     public void DeleteAll()
     {
-        values.Clear();
-        IsDirty = true;
+        if (values.Count > 0)
+        {
+            values.Clear();
+            IsDirty = true;
+        }
     }
 
     /// <summary>Writes the file if anything changed; a failed write is retried at the next flush.</summary>
@@ -127,12 +130,17 @@ public sealed class KeyValueStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             foreach (var section in doc.RootElement.EnumerateObject())
             {
+                if (section.Name is not ("int" or "float" or "string"))
+                {
+                    throw new JsonException($"unknown section '{section.Name}'");
+                }
+
                 foreach (var entry in section.Value.EnumerateObject())
                 {
                     values[entry.Name] = section.Name switch
                     {
                         "int" => new StoredValue(ValueKind.Int, entry.Value.GetInt32(), 0f, null),
-                        "float" => new StoredValue(ValueKind.Float, 0, entry.Value.GetSingle(), null),
+                        "float" => new StoredValue(ValueKind.Float, 0, ReadFinite(entry.Value), null),
                         "string" => new StoredValue(ValueKind.String, 0, 0f, entry.Value.GetString() ?? string.Empty),
                         _ => throw new JsonException($"unknown section '{section.Name}'"),
                     };
@@ -146,12 +154,26 @@ public sealed class KeyValueStore
         }
     }
 
+    // Past float range GetSingle gives infinity, which the writer cannot put back.
+    private static float ReadFinite(JsonElement e)
+    {
+        var f = e.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"{e.GetRawText()} is out of range");
+    }
+
     private void KeepAside(string file, string reason)
     {
-        var aside = $"{file}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var stamp = $"{file}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{stamp}-{n}";
+        }
+
         try
         {
-            File.Move(file, aside, overwrite: true);
+            // Never over an earlier copy: each bad file may be the only trace of someone's progress.
+            File.Move(file, aside, overwrite: false);
             log.Error($"Settings file {file} could not be read ({reason}); kept as {aside}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -70,6 +70,12 @@ public sealed class Scheduler
                 continue;
             }
 
+            if (OwnerIsGoing(t.Owner))
+            {
+                t.IsActive = false;
+                continue;
+            }
+
             if (t.Interval == 0)
             {
                 t.IsActive = false;
@@ -90,5 +96,19 @@ public sealed class Scheduler
         }
 
         tasks.RemoveAll(static t => !t.IsActive);
+    }
+
+    // An object asked to go this frame (a tap handler, an earlier task) keeps its tasks from running meanwhile.
+    private static bool OwnerIsGoing(GameObject? owner)
+    {
+        for (var o = owner; o != null; o = o.RawParent)
+        {
+            if (o.IsDestroying || o.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -28,7 +28,8 @@ internal sealed class MoveTween : Tween
         }
         else
         {
-            go.LocalPosition = eased >= 1f ? value : Vector3.Lerp(from, value, eased);
+            // Land exactly on the end, but only at the end: overshooting eases pass 1 on the way.
+            go.LocalPosition = eased == 1f ? value : Vector3.Lerp(from, value, eased);
         }
     }
 }
@@ -49,7 +50,7 @@ internal sealed class ScaleTween : Tween
     protected override void Begin() => from = go.LocalScale;
 
     protected override void Apply(float eased, float previous) =>
-        go.LocalScale = eased >= 1f ? to : Vector3.Lerp(from, to, eased);
+        go.LocalScale = eased == 1f ? to : Vector3.Lerp(from, to, eased);
 }
 
 internal sealed class RotateTween : Tween
@@ -77,7 +78,7 @@ internal sealed class RotateTween : Tween
         }
         else
         {
-            go.LocalRotation = from + ((value - from) * eased);
+            go.LocalRotation = eased == 1f ? value : from + ((value - from) * eased);
         }
     }
 }
@@ -98,7 +99,7 @@ internal sealed class FadeTween : Tween
     protected override void Begin() => from = graphic.Color.A;
 
     protected override void Apply(float eased, float previous) =>
-        graphic.Color = graphic.Color.WithAlpha(eased >= 1f ? to : from + ((to - from) * eased));
+        graphic.Color = graphic.Color.WithAlpha(eased == 1f ? to : from + ((to - from) * eased));
 }
 
 /// <summary>Drives any float through a getter and setter, for counters and custom effects.</summary>
@@ -119,5 +120,5 @@ internal sealed class FloatTween : Tween
 
     protected override void Begin() => from = getter();
 
-    protected override void Apply(float eased, float previous) => setter(eased >= 1f ? to : from + ((to - from) * eased));
+    protected override void Apply(float eased, float previous) => setter(eased == 1f ? to : from + ((to - from) * eased));
 }

@@ -55,7 +55,7 @@ public sealed class Sequence : Tween
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (time < e.Start)
+            if (time + TimeSlack < e.Start)
             {
                 continue;
             }
@@ -74,11 +74,11 @@ public sealed class Sequence : Tween
             }
             else if (e.Tween!.IsActive && e.Tween.Target is not { IsDestroyed: true })
             {
-                e.Tween.Goto(Math.Min(time - e.Start, e.Tween.TotalDuration));
+                e.Tween.Goto(Math.Clamp(time - e.Start, 0f, e.Tween.TotalDuration));
             }
         }
 
-        if (time >= Duration)
+        if (time + TimeSlack >= Duration)
         {
             Finish();
         }

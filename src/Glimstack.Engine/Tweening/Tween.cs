@@ -12,7 +12,10 @@ public enum LoopType
 /// </summary>
 public abstract class Tween
 {
-    private float elapsed;
+    // Frames of 1/60 s summed in floats fall a hair short of whole seconds; without slack a 1 s tween ends on frame 61.
+    private protected const float TimeSlack = 1e-5f;
+
+    private double elapsed;
     private float lastEased;
     private bool begun;
     private int loopsDone;
@@ -85,6 +88,13 @@ public abstract class Tween
         if (complete)
         {
             Goto(TotalDuration);
+            if (IsActive)
+            {
+                // An endless loop has no end of its own: finish at the end of a forward pass.
+                ApplyProgress(1f);
+                Finish();
+            }
+
             return;
         }
 
@@ -95,7 +105,7 @@ public abstract class Tween
     internal void Advance(float dt)
     {
         elapsed += dt;
-        Goto(elapsed);
+        Goto((float)elapsed);
     }
 
     /// <summary>Moves the tween to <paramref name="time"/> seconds from its start (loops included).</summary>
@@ -112,7 +122,7 @@ public abstract class Tween
             Begin();
         }
 
-        var finished = Loops > 0 && time >= TotalDuration;
+        var finished = Loops > 0 && time + TimeSlack >= TotalDuration;
         if (Duration <= 0f)
         {
             ApplyProgress(1f);

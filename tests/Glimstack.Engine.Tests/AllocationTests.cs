@@ -1,0 +1,58 @@
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Engine.Tests;
+
+public class AllocationTests
+{
+    [Fact]
+    public void A_steady_frame_of_a_busy_scene_allocates_nothing()
+    {
+        using var t = new TestRun();
+        var board = new GameObject("board");
+        var ticks = 0;
+        var counter = 0f;
+        for (var b = 0; b < 30; b++)
+        {
+            var bottle = TestRun.Box($"bottle{b}", board, (b % 6) * 150f, (b / 6) * 300f, 120f, 280f).GameObject;
+            bottle.AddComponent<Spinner>();
+            new GameObject($"label{b}", bottle).AddComponent<Label>().Text = $"<color=#ffcc00>{b}</color>";
+            for (var i = 0; i < 8; i++)
+            {
+                var ball = TestRun.Box($"ball{b}-{i}", bottle, 0f, i * 30f, 28f, 28f);
+                if (i == 0)
+                {
+                    ball.GameObject.DoLocalMove(new Vector3(0f, 400f, 0f), 0.4f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Yoyo);
+                    ball.DoFade(0.2f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+                }
+                else if (i == 1)
+                {
+                    ball.GameObject.DoLocalMoveBy(new Vector3(10f, 0f, 0f), 0.25f).SetLoops(-1, LoopType.Yoyo);
+                    ball.GameObject.DoScale(1.2f, 0.3f).SetLoops(-1);
+                }
+            }
+        }
+
+        t.Run.Tweens.To(() => counter, v => counter = v, 100f, 0.5f, board).SetLoops(-1, LoopType.Yoyo);
+        t.Run.Tweens.Sequence(board)
+            .Append(board.DoLocalMove(new Vector3(0f, 50f, 0f), 30f))
+            .Join(board.DoLocalRotate(10f, 30f))
+            .AppendCallback(() => ticks--);
+        t.Run.Scheduler.Repeat(0.1f, () => ticks++, owner: board);
+        t.Run.Scheduler.Repeat(TestRun.Dt, () => ticks++);
+
+        t.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(ticks > 200);
+        Assert.True(t.Run.Tweens.ActiveCount >= 120);
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected internal override void Update() => GameObject.LocalRotation += 30f * Run.Clock.DeltaTime;
+    }
+}
