@@ -8,6 +8,11 @@ foreach (var line in FrameBench.Run(repo, frames))
     Console.WriteLine(line);
 }
 
+foreach (var line in BoardBench.Run(repo))
+{
+    Console.WriteLine(line);
+}
+
 foreach (var line in StartupBench.Run(repo))
 {
     Console.WriteLine(line);

@@ -100,8 +100,8 @@ public class KeyValueStoreTests
         first.Flush();
         Assert.Equal([file], dir.Files());
 
-        // What a crash leaves behind: a temp half written by this process id, and one from an older process.
-        File.WriteAllText(dir.File($".settings.json.{Environment.ProcessId}.tmp"), "{\"int\":{\"gold\":9");
+        // What crashes leave behind: a half-written temporary file, and an empty one.
+        File.WriteAllText(dir.File(".settings.json.3f2a.tmp"), "{\"int\":{\"gold\":9");
         File.WriteAllText(dir.File(".settings.json.1.tmp"), string.Empty);
 
         var log = new MemoryLog();
@@ -111,7 +111,7 @@ public class KeyValueStoreTests
         store.Flush();
         Assert.Equal(120, new KeyValueStore(file, log).GetInt("gold"));
         Assert.Empty(log.Errors);
-        Assert.False(File.Exists(dir.File($".settings.json.{Environment.ProcessId}.tmp")));
+        Assert.Equal([file], dir.Files());
     }
 
     [Theory]

@@ -8,6 +8,8 @@ namespace Glimstack.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    private const string ParticleName = "particle";
+
     private readonly List<Particle> particles = new();
     private float playTime = -1f;
 
@@ -98,11 +100,25 @@ public sealed class ParticleSystem : Component
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
+    // A copy of a system brings copies of its particles; adopt those rather than the original's.
+    protected internal override void Awake()
+    {
+        particles.Clear();
+        for (var i = 0; i < GameObject.ChildCount; i++)
+        {
+            var image = GameObject.GetChild(i).GetComponent<Image>();
+            if (image != null && image.GameObject.Name == ParticleName)
+            {
+                particles.Add(new Particle(image));
+            }
+        }
+    }
+
     private void EnsurePool()
     {
         while (particles.Count < Count)
         {
-            var go = new GameObject("particle", GameObject);
+            var go = new GameObject(ParticleName, GameObject);
             var image = go.AddComponent<Image>();
             image.RaycastTarget = false;
             go.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class HostMessageQueue
         while (queue.TryDequeue(out var m))
         {
             var target = run.FindObject(m.Target);
-            if (target == null || !run.Lifecycle.SendMessage(target, m.Method, m.Message))
+            if (target == null || !MemberCalls.SendMessage(target, m.Method, m.Message))
             {
                 run.Log.Error($"Host message {m.Method} for '{m.Target}' has no receiver");
             }

@@ -71,7 +71,7 @@ public abstract class Component
 
     /// <summary>Calls the named method of this component after <paramref name="seconds"/> of game time.</summary>
     public TaskHandle Invoke(string methodName, float seconds) =>
-        Run.Scheduler.Delay(seconds, Run.Lifecycle.MethodByName(this, methodName), GameObject, this);
+        Run.Scheduler.Delay(seconds, MemberCalls.MethodByName(this, methodName), GameObject, this);
 
     /// <summary>Cancels every pending <see cref="Invoke"/> of this component.</summary>
     public void CancelInvoke() => Run.Scheduler.CancelOwnedBy(GameObject, this);

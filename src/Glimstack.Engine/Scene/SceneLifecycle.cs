@@ -8,7 +8,6 @@ namespace Glimstack.Engine;
 /// </summary>
 internal sealed class SceneLifecycle
 {
-    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
     private static readonly Dictionary<Type, bool> UpdateOverrides = new();
 
     private readonly GameRun run;
@@ -179,41 +178,6 @@ internal sealed class SceneLifecycle
         c.GameObject.components.Remove(c);
         run.Scheduler.CancelOwnedBy(c.GameObject, c);
         updateListDirty = true;
-    }
-
-    public Action MethodByName(Component target, string name)
-    {
-        var type = target.GetType();
-        MethodInfo? method;
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, name), out method))
-            {
-                method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                    ?? throw new MissingMethodException(type.Name, name);
-                MethodCache[(type, name)] = method;
-            }
-        }
-
-        return method.CreateDelegate<Action>(target);
-    }
-
-    /// <summary>Calls <paramref name="method"/>(message) on every component of <paramref name="go"/> that has it.</summary>
-    public bool SendMessage(GameObject go, string method, string message)
-    {
-        var delivered = false;
-        for (var i = 0; i < go.components.Count; i++)
-        {
-            var c = go.components[i];
-            var m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
-            if (m != null)
-            {
-                m.Invoke(c, [message]);
-                delivered = true;
-            }
-        }
-
-        return delivered;
     }
 
     private static bool OverridesUpdate(Type type)

@@ -23,6 +23,7 @@ public sealed class KeyValueStore
         this.log = log;
         if (path != null)
         {
+            RemoveStaleTemporaries(path);
             Load(path);
         }
     }
@@ -161,6 +162,28 @@ public sealed class KeyValueStore
         return float.IsFinite(f) ? f : throw new FormatException($"{e.GetRawText()} is out of range");
     }
 
+    // A crash between writing a temporary file and renaming it leaves the temporary behind; the real file is intact.
+    private static void RemoveStaleTemporaries(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (!Directory.Exists(dir))
+        {
+            return;
+        }
+
+        foreach (var stale in Directory.EnumerateFiles(dir, $".{Path.GetFileName(file)}.*.tmp"))
+        {
+            try
+            {
+                File.Delete(stale);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Harmless: it is never read, and the next start tries again.
+            }
+        }
+    }
+
     private void KeepAside(string file, string reason)
     {
         var stamp = $"{file}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
@@ -186,7 +209,8 @@ public sealed class KeyValueStore
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(file)}.{Environment.ProcessId}.tmp");
+        // Unique per write, so two stores (or two processes) never write into one temporary file.
+        var temp = Path.Combine(dir, $".{Path.GetFileName(file)}.{Guid.NewGuid():N}.tmp");
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
         {
             using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
