@@ -50,6 +50,7 @@ public class GameStateTests
         Assert.True(screen.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, screen.LocalPosition);
         Assert.Equal(4, Public.Instance.localStorage.Level);
+        Assert.Same(game.Get<GameCtrl>("GameCtrl"), game.Board().gameCtrl);
     }
 
     [Fact]

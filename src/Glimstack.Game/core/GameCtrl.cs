@@ -32,6 +32,12 @@ public sealed class GameCtrl : Component
         }
 
         GameUI.LocalPosition = System.Numerics.Vector3.Zero;
+        var board = GameUI.GetComponent<UIGame>();
+        if (board != null)
+        {
+            board.gameCtrl = this;
+        }
+
         GameUI.SetActive(true);
     }
 
