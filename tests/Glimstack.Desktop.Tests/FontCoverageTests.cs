@@ -143,13 +143,14 @@ public sealed class FontCoverageTests
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "assets", "fonts", "fonts.txt")))
+            // The solution file marks the repository; the build output holds a copy of assets/ of its own.
+            if (File.Exists(Path.Combine(dir.FullName, "Glimstack.slnx")))
             {
                 return dir.FullName;
             }
         }
 
-        throw new InvalidOperationException($"no assets/fonts/fonts.txt above {AppContext.BaseDirectory}");
+        throw new InvalidOperationException($"no Glimstack.slnx above {AppContext.BaseDirectory}");
     }
 
     /// <summary>Rough scan of C# string literals: comments and char literals are matched first so their quotes are ignored.</summary>

@@ -1,0 +1,17 @@
+using Glimstack.Desktop.Scripting;
+
+namespace Glimstack.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions(
+    string DataDir,
+    int? Frames,
+    string? Screenshot,
+    string? ScriptFile,
+    IReadOnlyList<ScriptCommand>? Script,
+    int? Seed,
+    WindowSize Size)
+{
+    /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
+    public bool IsAutomated => Frames != null || Script != null;
+}

@@ -1,0 +1,94 @@
+using Glimstack.Desktop.Rendering;
+using Glimstack.Engine;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Glimstack.Desktop.Input;
+
+/// <summary>
+/// The left mouse button, or the first finger on a touch screen, as the game's single touch: presses and
+/// releases become pointer events at canvas points.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly bool hasTouch;
+    private bool mouseDown;
+    private int fingerId = -1;
+
+    public PointerInput()
+    {
+        try
+        {
+            hasTouch = TouchPanel.GetCapabilities().IsConnected;
+        }
+        catch (InvalidOperationException)
+        {
+            hasTouch = false;
+        }
+    }
+
+    /// <summary>Polls the devices; call once per update with the current letterbox.</summary>
+    public void Poll(PointerRouter pointer, in Letterbox letterbox, bool windowActive)
+    {
+        var mouse = Mouse.GetState();
+        var down = mouse.LeftButton == ButtonState.Pressed;
+
+        // The system also turns a finger into mouse clicks; while a finger is in use, those are not new taps.
+        if (hasTouch && (PollTouch(pointer, letterbox) || fingerId >= 0))
+        {
+            mouseDown = down;
+            return;
+        }
+
+        if (down == mouseDown)
+        {
+            return;
+        }
+
+        // A press that starts while another window has focus is not ours; its release still is.
+        if (down && !windowActive)
+        {
+            return;
+        }
+
+        mouseDown = down;
+        var at = letterbox.WindowToCanvas(mouse.X, mouse.Y);
+        if (down)
+        {
+            pointer.Down(at);
+        }
+        else
+        {
+            pointer.Up(at);
+        }
+    }
+
+    private bool PollTouch(PointerRouter pointer, in Letterbox letterbox)
+    {
+        var touches = TouchPanel.GetState();
+        var handled = false;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            var at = letterbox.WindowToCanvas(t.Position.X, t.Position.Y);
+            if (fingerId < 0 && t.State == TouchLocationState.Pressed)
+            {
+                fingerId = t.Id;
+                pointer.Down(at);
+                handled = true;
+            }
+            else if (t.Id == fingerId && t.State == TouchLocationState.Released)
+            {
+                fingerId = -1;
+                pointer.Up(at);
+                handled = true;
+            }
+            else if (t.Id == fingerId)
+            {
+                handled = true;
+            }
+        }
+
+        return handled;
+    }
+}

@@ -1,0 +1,51 @@
+#pragma warning disable RS0030 // the label renderer is the one place text is drawn
+using FontStashSharp;
+using Glimstack.Engine;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>The shipped fonts in their fallback order (fonts.txt, one file a line) as one font system.</summary>
+public static class FontChain
+{
+    /// <summary>Loads the chain; null (with one error line) when no font could be loaded.</summary>
+    public static FontSystem? Load(string fontsFolder, ILogSink log)
+    {
+        var list = Path.Combine(fontsFolder, "fonts.txt");
+        if (!File.Exists(list))
+        {
+            log.Error($"Font list {list} not found; labels will not be drawn.");
+            return null;
+        }
+
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var loaded = 0;
+        foreach (var raw in File.ReadAllLines(list))
+        {
+            var name = raw.Trim();
+            if (name.Length == 0 || name.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var path = Path.Combine(fontsFolder, Path.GetFileName(name));
+            try
+            {
+                system.AddFont(File.ReadAllBytes(path));
+                loaded++;
+            }
+            catch (Exception e) // the font loader throws plain exceptions for files it cannot parse
+            {
+                log.Error($"Font {name} could not be loaded: {e.Message}");
+            }
+        }
+
+        if (loaded == 0)
+        {
+            log.Error($"No font of {list} could be loaded; labels will not be drawn.");
+            system.Dispose();
+            return null;
+        }
+
+        return system;
+    }
+}

@@ -1,0 +1,160 @@
+#pragma warning disable RS0030 // the label renderer is the one place text is drawn
+using FontStashSharp;
+using Glimstack.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels through the shared sprite batch: cached line layouts, per-run colours, alignment in the
+/// layout rectangle, outlines as offset copies behind the text, underlines as thin bars.
+/// </summary>
+public sealed class LabelRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 600;
+
+    // Outline copies are spread round a circle; thick outlines need more of them to stay round.
+    private static readonly XnaVector2[] Ring8 = MakeRing(8);
+    private static readonly XnaVector2[] Ring16 = MakeRing(16);
+
+    private readonly FontSystem? fonts;
+    private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> stale = new();
+    private long frame;
+
+    public LabelRenderer(FontSystem? fonts) => this.fonts = fonts;
+
+    /// <summary>Call once per drawn frame, before the labels.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % SweepEveryFrames == 0)
+        {
+            Sweep();
+        }
+    }
+
+    public void Draw(QuadDrawer quads, Label label, in QuadBasis basis, float alpha)
+    {
+        if (fonts == null || label.PlainText.Length == 0 || alpha <= 0f)
+        {
+            return;
+        }
+
+        var rect = label.Rect;
+        var width = rect.Size.X;
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new LabelLayout();
+            layouts[label] = layout;
+        }
+
+        if (!layout.IsCurrent(label, width))
+        {
+            layout.Build(label, width, fonts);
+        }
+
+        layout.LastUsedFrame = frame;
+        var font = layout.Font;
+        if (font == null || layout.LineCount == 0)
+        {
+            return;
+        }
+
+        var size = label.FontSize;
+        var advance = size * label.LineSpacing;
+        var blockHeight = size + ((layout.LineCount - 1) * advance);
+        var min = rect.Min;
+        var max = rect.Max;
+        var column = (int)label.Alignment % 3;
+        var top = ((int)label.Alignment / 3) switch
+        {
+            0 => max.Y,
+            1 => ((min.Y + max.Y) * 0.5f) + (blockHeight * 0.5f),
+            _ => min.Y + blockHeight,
+        };
+
+        var scale = new XnaVector2(basis.ScaleX, basis.ScaleY);
+        var pieces = layout.Pieces;
+        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+        {
+            var outline = Premultiplied.From(label.OutlineColor, label.OutlineColor.A * alpha);
+            var ring = label.OutlineWidth > 3f ? Ring16 : Ring8;
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var at = PiecePixel(pieces[i], basis, min.X, max.X, column, top, advance);
+                for (var k = 0; k < ring.Length; k++)
+                {
+                    var offset = basis.Step(ring[k].X * label.OutlineWidth, ring[k].Y * label.OutlineWidth);
+                    DrawText(quads, font, pieces[i].Text, at + offset, outline, basis.Rotation, scale);
+                }
+            }
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var run = piece.RunIndex >= 0 && piece.RunIndex < label.Runs.Count ? label.Runs[piece.RunIndex].Color : null;
+            // A run's own alpha stacks on the label's, so fading the label fades its coloured runs too.
+            var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
+            DrawText(quads, font, piece.Text, PiecePixel(piece, basis, min.X, max.X, column, top, advance), color, basis.Rotation, scale);
+            if (piece.Underline)
+            {
+                var x0 = LineLeft(piece, min.X, max.X, column) + piece.X;
+                var lineTop = top - (piece.Line * advance);
+                var thickness = Math.Max(2f, size * 0.06f);
+                var y = lineTop - (size * 0.86f);
+                quads.DrawRect(basis, x0, y - thickness, x0 + piece.Width, y, color);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        layouts.Clear();
+        fonts?.Dispose();
+    }
+
+    private static void DrawText(QuadDrawer quads, DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale) =>
+        font.DrawText(quads.Batch, text, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
+
+    private static float LineLeft(in TextPiece piece, float minX, float maxX, int column) => column switch
+    {
+        0 => minX,
+        1 => ((minX + maxX) * 0.5f) - (piece.LineWidth * 0.5f),
+        _ => maxX - piece.LineWidth,
+    };
+
+    private static XnaVector2 PiecePixel(in TextPiece piece, in QuadBasis basis, float minX, float maxX, int column, float top, float advance) =>
+        basis.ToPixel(LineLeft(piece, minX, maxX, column) + piece.X, top - (piece.Line * advance));
+
+    private static XnaVector2[] MakeRing(int count)
+    {
+        var ring = new XnaVector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            ring[i] = new XnaVector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return ring;
+    }
+
+    private void Sweep()
+    {
+        stale.Clear();
+        foreach (var pair in layouts)
+        {
+            if (pair.Key.IsDestroyed || frame - pair.Value.LastUsedFrame > SweepEveryFrames)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            layouts.Remove(stale[i]);
+        }
+    }
+}

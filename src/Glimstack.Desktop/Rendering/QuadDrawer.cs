@@ -1,0 +1,46 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>Draws textured and plain rectangles given in an object's local units through one sprite batch.</summary>
+public sealed class QuadDrawer : IDisposable
+{
+    public QuadDrawer(GraphicsDevice device)
+    {
+        Batch = new SpriteBatch(device);
+        White = new Texture2D(device, 1, 1);
+        White.SetData([XnaColor.White]);
+    }
+
+    public SpriteBatch Batch { get; }
+
+    /// <summary>A 1x1 white texture for plain colour rectangles and lines.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> of <paramref name="texture"/> over the local rectangle from (x0, y0) to
+    /// (x1, y1), y up. <paramref name="color"/> must already be premultiplied.
+    /// </summary>
+    public void Draw(Texture2D texture, XnaRectangle source, in QuadBasis basis, float x0, float y0, float x1, float y1, XnaColor color)
+    {
+        if (source.Width <= 0 || source.Height <= 0 || x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var scale = new XnaVector2(basis.ScaleX * (x1 - x0) / source.Width, basis.ScaleY * (y1 - y0) / source.Height);
+        Batch.Draw(texture, basis.ToPixel(x0, y1), source, color, basis.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+    }
+
+    public void DrawRect(in QuadBasis basis, float x0, float y0, float x1, float y1, XnaColor color) =>
+        Draw(White, new XnaRectangle(0, 0, 1, 1), basis, x0, y0, x1, y1, color);
+
+    public void Dispose()
+    {
+        Batch.Dispose();
+        White.Dispose();
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Reflection;
+using StbImageSharp;
+
+namespace Glimstack.Desktop.Tests;
+
+/// <summary>Runs the real executable in a window for three seconds of play and checks what it drew.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string temp = Path.Combine(Path.GetTempPath(), "glimstack-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(temp);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Leftovers in the temp folder are harmless.
+        }
+    }
+
+    [SkippableFact]
+    public void Window_plays_a_script_for_three_seconds_and_saves_real_pictures()
+    {
+        var xvfb = VirtualDisplay.FindXvfb();
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (xvfb == null && !hasDisplay)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "Xvfb is not installed, and CI needs the window smoke test: install the xvfb package.");
+            Skip.If(true, "No DISPLAY and no Xvfb installed; the window smoke test needs one of them.");
+        }
+
+        var exe = ExecutablePath();
+        var last = Path.Combine(temp, "shots", "last.png");
+        var mid = Path.Combine(temp, "shots", "mid.png");
+        var script = Path.Combine(temp, "play.txt");
+        File.WriteAllText(script, $"# one tap in the middle, then a picture\nwait 1\ntap 0 0\nwait 0.5\nscreenshot {mid}\n");
+
+        using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
+        var (code, output) = RunGame(exe, display.Name, "--frames", "180", "--seed", "7", "--script", script, "--screenshot", last, "--data-dir", Path.Combine(temp, "data"));
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{output}");
+        AssertLooksLikeTheGame(mid, output);
+        AssertLooksLikeTheGame(last, output);
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLIMSTACK_SCREENSHOTS")))
+        {
+            var stable = Path.Combine(RepoRoot(), "artifacts", "screenshots", "smoke.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(stable)!);
+            File.Copy(last, stable, overwrite: true);
+        }
+    }
+
+    private static void AssertLooksLikeTheGame(string png, string output)
+    {
+        Assert.True(File.Exists(png), $"{png} was not written; output:\n{output}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        Assert.Equal((1080, 1920), (image.Width, image.Height));
+
+        // A blank, single-colour or garbage-free-but-flat canvas fails these; a drawn scene passes easily.
+        var colours = new HashSet<int>();
+        double sum = 0, sumSquares = 0;
+        var data = image.Data;
+        for (var i = 0; i < data.Length; i += 3)
+        {
+            colours.Add((data[i] << 16) | (data[i + 1] << 8) | data[i + 2]);
+            var luminance = (0.2126 * data[i]) + (0.7152 * data[i + 1]) + (0.0722 * data[i + 2]);
+            sum += luminance;
+            sumSquares += luminance * luminance;
+        }
+
+        var n = data.Length / 3.0;
+        var deviation = Math.Sqrt(Math.Max(0, (sumSquares / n) - ((sum / n) * (sum / n))));
+        Assert.True(colours.Count > 1000, $"{png}: only {colours.Count} distinct colours");
+        Assert.True(deviation > 8, $"{png}: luminance deviation {deviation:F1} is too flat");
+    }
+
+    private static (int Code, string Output) RunGame(string exe, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        var output = new System.Text.StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        // Generous: a loaded machine with software GL is slow, and this guards only against a hang.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit by itself; output:\n{output}");
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
+    }
+
+    private static void Append(System.Text.StringBuilder output, string? line)
+    {
+        if (line != null)
+        {
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+        }
+    }
+
+    private static string ExecutablePath()
+    {
+        var configuration = typeof(WindowSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "Configuration")?.Value ?? "Debug";
+        var exe = Path.Combine(RepoRoot(), "src", "Glimstack.Desktop", "bin", configuration, "net10.0", "Glimstack.dll");
+        Assert.True(File.Exists(exe), $"{exe} is missing; the test project builds it through its project reference");
+        return exe;
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Glimstack.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Repository root (Glimstack.slnx) not found above " + AppContext.BaseDirectory);
+    }
+}
