@@ -26,14 +26,7 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void Window_plays_a_script_for_three_seconds_and_saves_real_pictures()
     {
-        var xvfb = VirtualDisplay.FindXvfb();
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (xvfb == null && !hasDisplay)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "Xvfb is not installed, and CI needs the window smoke test: install the xvfb package.");
-            Skip.If(true, "No DISPLAY and no Xvfb installed; the window smoke test needs one of them.");
-        }
-
+        var xvfb = RequireDisplay();
         var exe = ExecutablePath();
         var last = Path.Combine(temp, "shots", "last.png");
         var mid = Path.Combine(temp, "shots", "mid.png");
@@ -47,11 +40,63 @@ public sealed class WindowSmokeTests : IDisposable
         AssertLooksLikeTheGame(mid, output);
         AssertLooksLikeTheGame(last, output);
 
+        KeepForPeople(last, "smoke.png");
+    }
+
+    [SkippableFact]
+    public void Window_plays_the_first_level_to_its_win_by_tapping_the_bottles()
+    {
+        var xvfb = RequireDisplay();
+        var before = Path.Combine(temp, "shots", "level1-before.png");
+        var after = Path.Combine(temp, "shots", "level1-won.png");
+        var script = Path.Combine(temp, "level1.txt");
+
+        // The first level's three bottles stand in a row 315 apart, 40 below the canvas centre.
+        var lines = new List<string> { "wait 0.5", $"screenshot {before}" };
+        foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
+        {
+            lines.Add($"tap {(bottle - 1) * 315} -40");
+            lines.Add("wait 0.3");
+        }
+
+        lines.Add("wait 1");
+        lines.Add($"screenshot {after}");
+        lines.Add("quit");
+        File.WriteAllLines(script, lines);
+
+        using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
+        var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"));
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{output}");
+        Assert.Contains("Game Win", output);
+        AssertLooksLikeTheGame(before, output);
+        AssertLooksLikeTheGame(after, output);
+        Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
+        KeepForPeople(after, "level1-won.png");
+        KeepForPeople(before, "level1-before.png");
+    }
+
+    private static string? RequireDisplay()
+    {
+        var xvfb = VirtualDisplay.FindXvfb();
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (xvfb == null && !hasDisplay)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "Xvfb is not installed, and CI needs the window smoke test: install the xvfb package.");
+            Skip.If(true, "No DISPLAY and no Xvfb installed; the window smoke test needs one of them.");
+        }
+
+        return xvfb;
+    }
+
+    // With GLIMSTACK_SCREENSHOTS set, the pictures stay in artifacts/screenshots for people to look at.
+    private static void KeepForPeople(string png, string name)
+    {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLIMSTACK_SCREENSHOTS")))
         {
-            var stable = Path.Combine(RepoRoot(), "artifacts", "screenshots", "smoke.png");
+            var stable = Path.Combine(RepoRoot(), "artifacts", "screenshots", name);
             Directory.CreateDirectory(Path.GetDirectoryName(stable)!);
-            File.Copy(last, stable, overwrite: true);
+            File.Copy(png, stable, overwrite: true);
         }
     }
 

@@ -1,0 +1,81 @@
+namespace Glimstack.LevelGen.Tests;
+
+public class SolverTests
+{
+    [Theory]
+    [InlineData("0,1,1,1,1|1,2,2,2,2|2", 0)]
+    [InlineData("0,1,1,1|1,2,2,2,2|2,1", 1)]
+    [InlineData("0,1,2,2,2|1|2,1,1,1,2", 5)]
+    [InlineData("0,1,2,1,2|1,2,1,2,1|2|3", 8)]
+    [InlineData("0,3,5,3,5|1,5,3,5,3|2|3|4,9,9,9,9", 8)]
+    public void Finds_the_shortest_solution_and_it_replays_to_a_win(string plugs, int moves)
+    {
+        var result = new Solver().Solve(Board.Parse(plugs));
+
+        Assert.Equal(SolveStatus.Optimal, result.Status);
+        Assert.Equal(moves, result.MoveCount);
+        Assert.True(Rules.Wins(plugs, result.Moves));
+    }
+
+    [Theory]
+    [InlineData("0,1,2,2,1|1,1,2,2,1|2")]
+    [InlineData("0,2,1,3,1|1,3,2,1,1|2,2,2,3,3|3")]
+    public void A_board_with_no_way_out_is_reported_unsolvable(string plugs)
+    {
+        Assert.Null(Rules.ShortestByBfs(plugs));
+
+        var result = new Solver().Solve(Board.Parse(plugs));
+
+        Assert.Equal(SolveStatus.Unsolvable, result.Status);
+        Assert.Empty(result.Moves);
+    }
+
+    [Fact]
+    public void Agrees_with_an_unpruned_breadth_first_search_on_random_small_boards()
+    {
+        var random = new Random(12345);
+        var mismatches = new List<string>();
+        for (var sample = 0; sample < 60; sample++)
+        {
+            var colours = 2 + random.Next(2);
+            var empties = 1 + random.Next(2);
+            var balls = Enumerable.Range(0, colours).SelectMany(c => Enumerable.Repeat(c * 4, 4)).OrderBy(_ => random.Next()).ToList();
+            var bottles = Enumerable.Range(0, colours).Select(b => balls.GetRange(b * 4, 4))
+                .Concat(Enumerable.Range(0, empties).Select(_ => new List<int>()));
+            var plugs = string.Join("|", bottles.Select((b, i) => string.Join(",", b.Prepend(i))));
+
+            var expected = Rules.ShortestByBfs(plugs);
+            var result = new Solver().Solve(Board.Parse(plugs));
+
+            var actual = result.Solved ? result.MoveCount : (int?)null;
+            if (actual != expected || (result.Solved && !Rules.Wins(plugs, result.Moves)))
+            {
+                mismatches.Add($"{plugs}: bfs {expected?.ToString() ?? "none"}, solver {result.Status} {result.MoveCount}");
+            }
+        }
+
+        Assert.Empty(mismatches);
+    }
+
+    [Fact]
+    public void Out_of_budget_for_the_shortest_it_still_returns_a_legal_win()
+    {
+        const string plugs = "0,8,6,0,1|1,1,3,10,3|2,7,7,10,6|3,0,7,0,1|4,3,3,1,6|5,10,10,8,0|6,8,6,8,7|7|8";
+        var shortest = new Solver().Solve(Board.Parse(plugs));
+
+        var rushed = new Solver(nodeBudget: 200).Solve(Board.Parse(plugs));
+
+        Assert.Equal(SolveStatus.Found, rushed.Status);
+        Assert.True(Rules.Wins(plugs, rushed.Moves));
+        Assert.True(rushed.MoveCount >= shortest.MoveCount);
+    }
+
+    [Theory]
+    [InlineData("0,1,1,1|1,2|2")]
+    [InlineData("0,1,1,1,1,1|1,1,1,1|2")]
+    [InlineData("0,12,12,12,12|1")]
+    public void Refuses_a_board_that_is_not_a_level(string plugs)
+    {
+        Assert.Throws<ArgumentException>(() => new Solver().Solve(Board.Parse(plugs)));
+    }
+}

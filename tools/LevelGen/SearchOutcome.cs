@@ -1,0 +1,8 @@
+namespace Glimstack.LevelGen;
+
+internal enum SearchOutcome
+{
+    Solved,
+    Exhausted,
+    OutOfBudget,
+}
