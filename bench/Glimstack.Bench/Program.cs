@@ -13,6 +13,10 @@ foreach (var line in BoardBench.Run(repo))
     Console.WriteLine(line);
 }
 
+// The solver over the shipped level set: what proving every level solvable costs.
+var levelFile = File.ReadAllText(Path.Combine(repo, "src", "Glimstack.Game", "data", "JSON", "level.json"));
+Console.Write(Glimstack.LevelGen.SolverBench.Run([.. Glimstack.LevelGen.LevelFile.Read(levelFile).Select(l => l.Plugs)]));
+
 foreach (var line in StartupBench.Run(repo))
 {
     Console.WriteLine(line);

@@ -12,7 +12,14 @@ public static class SolverBench
     public static string Run(IReadOnlyList<Level> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        var boards = levels.Select(l => Board.Parse(l.Plugs)).ToList();
+        return Run(levels.Select(l => l.Plugs).ToList());
+    }
+
+    /// <summary>The same figures for levels given as their plugs text, such as those of a shipped level file.</summary>
+    public static string Run(IReadOnlyList<string> plugs)
+    {
+        ArgumentNullException.ThrowIfNull(plugs);
+        var boards = plugs.Select(Board.Parse).ToList();
 
         // Warm the JIT and the solver's tables so the first level is not charged for them.
         foreach (var board in boards.Take(20))
