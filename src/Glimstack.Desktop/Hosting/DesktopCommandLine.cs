@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Glimstack.Core;
 using Glimstack.Desktop.Scripting;
 
 namespace Glimstack.Desktop.Hosting;
@@ -12,6 +13,10 @@ namespace Glimstack.Desktop.Hosting;
 public static class DesktopCommandLine
 {
     public const int UsageError = 2;
+
+    public const string PrivacyEnv = "GLIMSTACK_PRIVACY_URL";
+    public const string TermsEnv = "GLIMSTACK_TERMS_URL";
+    public const string TimeServiceEnv = "GLIMSTACK_TIME_SERVICE";
 
     public static int Run(string[] args, Func<DesktopOptions, int> start)
     {
@@ -37,7 +42,10 @@ public static class DesktopCommandLine
                 return default;
             },
         };
-        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size };
+        var privacy = UrlOption("--privacy-url", "Address of the privacy-policy document.", PrivacyEnv);
+        var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);
+        var timeService = UrlOption("--time-service", "Address of the time service.", TimeServiceEnv);
+        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -69,11 +77,66 @@ public static class DesktopCommandLine
                 scriptFile,
                 commands,
                 r.GetValue(seed),
-                r.GetValue(size));
+                r.GetValue(size),
+                Deployment(
+                    (DeploymentSettings.PrivacyPolicyUrl, r.GetValue(privacy)),
+                    (DeploymentSettings.TermsOfUseUrl, r.GetValue(terms)),
+                    (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))));
             return start(options);
         });
 
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>An http(s) address from the option, else from its environment variable; anything else is refused.</summary>
+    private static Option<string?> UrlOption(string name, string description, string environment) => new(name)
+    {
+        Description = $"{description} Default: ${environment}, else the built-in address.",
+        HelpName = "URL",
+        DefaultValueFactory = result =>
+        {
+            var fromEnvironment = Environment.GetEnvironmentVariable(environment);
+            if (string.IsNullOrWhiteSpace(fromEnvironment))
+            {
+                return null;
+            }
+
+            if (IsWebAddress(fromEnvironment))
+            {
+                return fromEnvironment;
+            }
+
+            result.AddError($"${environment} '{fromEnvironment}' is not an http or https address.");
+            return null;
+        },
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            if (IsWebAddress(text))
+            {
+                return text;
+            }
+
+            result.AddError($"{name} '{text}' is not an http or https address.");
+            return null;
+        },
+    };
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static Dictionary<string, string> Deployment(params (string Name, string? Value)[] settings)
+    {
+        var map = new Dictionary<string, string>();
+        foreach (var (name, value) in settings)
+        {
+            if (value != null)
+            {
+                map[name] = value;
+            }
+        }
+
+        return map;
     }
 
     private static int? Whole(ArgumentResult result, string option, int min)

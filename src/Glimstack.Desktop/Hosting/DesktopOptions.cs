@@ -10,7 +10,8 @@ public sealed record DesktopOptions(
     string? ScriptFile,
     IReadOnlyList<ScriptCommand>? Script,
     int? Seed,
-    WindowSize Size)
+    WindowSize Size,
+    IReadOnlyDictionary<string, string> Deployment)
 {
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;

@@ -39,6 +39,7 @@ public static class DesktopStart
                 Log = log,
                 Audio = audio,
                 RandomSeed = options.Seed,
+                Settings = options.Deployment,
             });
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));

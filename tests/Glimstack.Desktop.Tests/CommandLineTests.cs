@@ -1,0 +1,44 @@
+using Glimstack.Core;
+using Glimstack.Desktop.Hosting;
+
+namespace Glimstack.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--size", "540by960")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--privacy-url", "file:///etc/passwd")]
+    [InlineData("--time-service", "not a url")]
+    [InlineData("--no-such-option", "1")]
+    public void Bad_values_are_refused_with_the_usage_exit_code_before_the_game_starts(string option, string value)
+    {
+        var started = false;
+
+        var code = DesktopCommandLine.Run([option, value], _ => { started = true; return 0; });
+
+        Assert.Equal(DesktopCommandLine.UsageError, code);
+        Assert.False(started);
+    }
+
+    [Fact]
+    public void Good_values_reach_the_game_and_unset_addresses_keep_their_defaults()
+    {
+        DesktopOptions? seen = null;
+
+        var code = DesktopCommandLine.Run(
+            ["--frames", "5", "--size", "800x600", "--seed", "-3", "--data-dir", "/tmp/x", "--terms-url", "https://example.org/terms"],
+            o => { seen = o; return 7; });
+
+        Assert.Equal(7, code);
+        Assert.NotNull(seen);
+        Assert.Equal((5, 800, 600, -3, "/tmp/x"), (seen.Frames, seen.Size.Width, seen.Size.Height, seen.Seed, seen.DataDir));
+        Assert.Equal("https://example.org/terms", seen.Deployment[DeploymentSettings.TermsOfUseUrl]);
+        if (Environment.GetEnvironmentVariable(DesktopCommandLine.PrivacyEnv) == null)
+        {
+            Assert.False(seen.Deployment.ContainsKey(DeploymentSettings.PrivacyPolicyUrl));
+        }
+    }
+}
