@@ -77,6 +77,7 @@ public sealed class GlimstackGame : Game
 
     protected override void UnloadContent()
     {
+        input?.Dispose();
         renderer?.Dispose();
         present?.Dispose();
         canvas?.Dispose();

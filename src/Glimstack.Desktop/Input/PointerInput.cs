@@ -9,9 +9,10 @@ namespace Glimstack.Desktop.Input;
 /// The left mouse button, or the first finger on a touch screen, as the game's single touch: presses and
 /// releases become pointer events at canvas points.
 /// </summary>
-public sealed class PointerInput
+public sealed class PointerInput : IDisposable
 {
     private readonly bool hasTouch;
+    private readonly SdlMouseButtons? buttons;
     private bool mouseDown;
     private int fingerId = -1;
 
@@ -25,7 +26,14 @@ public sealed class PointerInput
         {
             hasTouch = false;
         }
+
+        buttons = SdlMouseButtons.TryStart();
     }
+
+    public void Dispose() => buttons?.Dispose();
+
+    /// <summary>True when clicks come from the window's events rather than from polling the mouse.</summary>
+    public bool WatchesEvents => buttons != null;
 
     /// <summary>Polls the devices; call once per update with the current letterbox.</summary>
     public void Poll(PointerRouter pointer, in Letterbox letterbox, bool windowActive)
@@ -37,6 +45,12 @@ public sealed class PointerInput
         if (hasTouch && (PollTouch(pointer, letterbox) || fingerId >= 0))
         {
             mouseDown = down;
+            return;
+        }
+
+        if (buttons != null)
+        {
+            TakeButtonEvents(pointer, letterbox, windowActive);
             return;
         }
 
@@ -60,6 +74,28 @@ public sealed class PointerInput
         else
         {
             pointer.Up(at);
+        }
+    }
+
+    private void TakeButtonEvents(PointerRouter pointer, in Letterbox letterbox, bool windowActive)
+    {
+        while (SdlMouseButtons.TryTake(out var change))
+        {
+            if (change.Down == mouseDown || (change.Down && !windowActive))
+            {
+                continue;
+            }
+
+            mouseDown = change.Down;
+            var at = letterbox.WindowToCanvas(change.X, change.Y);
+            if (change.Down)
+            {
+                pointer.Down(at);
+            }
+            else
+            {
+                pointer.Up(at);
+            }
         }
     }
 
