@@ -37,11 +37,12 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Open(string xvfbPath)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            return new VirtualDisplay(existing, null);
-        }
+        return !string.IsNullOrEmpty(existing) ? new VirtualDisplay(existing, null) : OpenPrivate(xvfbPath);
+    }
 
+    /// <summary>Always a display of its own, for tests that drive the mouse and must not move a person's.</summary>
+    public static VirtualDisplay OpenPrivate(string xvfbPath)
+    {
         // Parallel tests may race for a number; a server that dies at once lost the race, so take the next one.
         var tries = 0;
         for (var n = 90 + Random.Shared.Next(200); n < 1000 && tries < 10; n++)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using StbImageSharp;
 
 namespace Glimstack.Desktop.Tests;
@@ -126,72 +124,11 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static (int Code, string Output) RunGame(string exe, string display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(exe);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        var output = new System.Text.StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
-        // Generous: a loaded machine with software GL is slow, and this guards only against a hang.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit by itself; output:\n{output}");
-        }
-
-        process.WaitForExit();
-        lock (output)
-        {
-            return (process.ExitCode, output.ToString());
-        }
+        using var game = GameProcess.Start(exe, display, args);
+        return game.WaitForExit();
     }
 
-    private static void Append(System.Text.StringBuilder output, string? line)
-    {
-        if (line != null)
-        {
-            lock (output)
-            {
-                output.AppendLine(line);
-            }
-        }
-    }
+    private static string ExecutablePath() => GameProcess.ExecutablePath();
 
-    private static string ExecutablePath()
-    {
-        var configuration = typeof(WindowSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "Configuration")?.Value ?? "Debug";
-        var exe = Path.Combine(RepoRoot(), "src", "Glimstack.Desktop", "bin", configuration, "net10.0", "Glimstack.dll");
-        Assert.True(File.Exists(exe), $"{exe} is missing; the test project builds it through its project reference");
-        return exe;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Glimstack.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("Repository root (Glimstack.slnx) not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepoRoot() => GameProcess.RepoRoot();
 }

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Glimstack.Desktop.Tests;
+
+/// <summary>The real executable running on a display, with everything it prints collected.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private GameProcess(Process process) => this.process = process;
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public static GameProcess Start(string exe, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        var game = new GameProcess(new Process { StartInfo = start });
+        game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
+        game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
+        game.process.Start();
+        game.process.BeginOutputReadLine();
+        game.process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>Waits for the game to end by itself; a hang fails the test.</summary>
+    public (int Code, string Output) WaitForExit()
+    {
+        // Generous: a loaded machine with software GL is slow, and this guards only against a hang.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit by itself; output:\n{Output}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, Output);
+    }
+
+    /// <summary>Waits until the game has printed <paramref name="text"/>; false if it did not within the time.</summary>
+    public bool WaitForOutput(string text, TimeSpan within)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < within && !process.HasExited)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return Output.Contains(text, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.Dispose();
+    }
+
+    public static string ExecutablePath()
+    {
+        var configuration = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "Configuration")?.Value ?? "Debug";
+        var exe = Path.Combine(RepoRoot(), "src", "Glimstack.Desktop", "bin", configuration, "net10.0", "Glimstack.dll");
+        Assert.True(File.Exists(exe), $"{exe} is missing; the test project builds it through its project reference");
+        return exe;
+    }
+
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Glimstack.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Repository root (Glimstack.slnx) not found above " + AppContext.BaseDirectory);
+    }
+
+    private void Append(string? line)
+    {
+        if (line != null)
+        {
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Glimstack.Desktop.Tests;
+
+/// <summary>
+/// Real mouse clicks, sent to the window by the X server, play the first level to its win. This proves the
+/// whole input path: window events, the letterbox conversion and the pointer routing.
+/// </summary>
+public sealed class WindowMouseTests : IDisposable
+{
+    private readonly string temp = Path.Combine(Path.GetTempPath(), "glimstack-mouse-" + Guid.NewGuid().ToString("N"));
+
+    public WindowMouseTests() => Directory.CreateDirectory(temp);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Leftovers in the temp folder are harmless.
+        }
+    }
+
+    [SkippableFact]
+    public void WindowSmoke_mouse_clicks_on_the_bottles_win_the_first_level()
+    {
+        var xvfb = VirtualDisplay.FindXvfb();
+        var xdotool = OnPath("xdotool");
+        if (xvfb == null || xdotool == null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI needs Xvfb and xdotool for the mouse test: install the xvfb and xdotool packages.");
+            Skip.If(true, "The mouse test needs Xvfb and xdotool.");
+        }
+
+        // Its own display always: this test moves the pointer.
+        using var display = VirtualDisplay.OpenPrivate(xvfb!);
+        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"));
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromMinutes(2)), "no first frame; output:\n" + game.Output);
+
+        var window = Xdotool(xdotool!, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
+        Xdotool(xdotool!, display.Name, "windowfocus", "--sync", window);
+        var geometry = Xdotool(xdotool!, display.Name, "getwindowgeometry", "--shell", window);
+        var (left, top) = (Value(geometry, "X"), Value(geometry, "Y"));
+
+        // 540 x 960 shows the canvas at half size; the first level's bottles stand at x -315, 0, 315 and y -40.
+        foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
+        {
+            var x = left + 270 + ((bottle - 1) * 315 / 2);
+            var y = top + 480 + 20;
+            Xdotool(xdotool!, display.Name, "mousemove", x.ToString(), y.ToString(), "click", "1");
+            Thread.Sleep(400);
+        }
+
+        Assert.True(game.WaitForOutput("Game Win", TimeSpan.FromSeconds(20)), "the clicks did not win the level; output:\n" + game.Output);
+    }
+
+    private static int Value(string shell, string name) =>
+        int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim());
+
+    private static string Xdotool(string tool, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        var errors = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            p.Kill();
+        }
+
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output;
+    }
+
+    private static string? OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+}
