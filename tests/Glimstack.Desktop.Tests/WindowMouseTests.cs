@@ -70,15 +70,18 @@ public sealed class WindowMouseTests : IDisposable
 
         start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        var errors = p.StandardError.ReadToEnd();
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+
+        // "search --sync" waits for the window for ever; a window that never comes must fail, not hang.
         if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             p.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
         }
 
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
-        return output;
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.GetAwaiter().GetResult()}");
+        return output.GetAwaiter().GetResult();
     }
 
     private static string? OnPath(string tool) =>
