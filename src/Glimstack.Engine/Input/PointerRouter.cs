@@ -26,10 +26,10 @@ public sealed class PointerRouter
     public void Up(Vector2 canvasPoint) => queue.Add((false, canvasPoint));
 
     /// <summary>The object a press at this point would reach, or null when it hits nothing with a handler.</summary>
-    public GameObject? TargetAt(Vector2 canvasPoint) => HandlerOwner(Raycast(run.SceneRoot, canvasPoint, true));
+    public GameObject? TargetAt(Vector2 canvasPoint) => HandlerOwner(Raycast(run.SceneRoot, canvasPoint));
 
     /// <summary>The topmost visible graphic's object under the point.</summary>
-    public GameObject? HitAt(Vector2 canvasPoint) => Raycast(run.SceneRoot, canvasPoint, true);
+    public GameObject? HitAt(Vector2 canvasPoint) => Raycast(run.SceneRoot, canvasPoint);
 
     internal void Drain()
     {
@@ -66,32 +66,21 @@ public sealed class PointerRouter
         return null;
     }
 
-    private static GameObject? Raycast(GameObject node, Vector2 point, bool blocks)
+    private static GameObject? Raycast(GameObject node, Vector2 point)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
         {
             return null;
-        }
-
-        var group = node.GetComponent<CanvasGroup>();
-        if (group is { IsActiveAndEnabled: true, BlocksRaycasts: false })
-        {
-            blocks = false;
         }
 
         // Children draw over their parent, later siblings over earlier ones: test in reverse draw order.
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
-            var hit = Raycast(node.GetChild(i), point, blocks);
+            var hit = Raycast(node.GetChild(i), point);
             if (hit != null)
             {
                 return hit;
             }
-        }
-
-        if (!blocks)
-        {
-            return null;
         }
 
         for (var i = 0; i < node.ComponentCount; i++)
@@ -113,7 +102,7 @@ public sealed class PointerRouter
         }
 
         isDown = true;
-        pressed = HandlerOwner(Raycast(run.SceneRoot, position, true));
+        pressed = HandlerOwner(Raycast(run.SceneRoot, position));
         evt.Position = position;
         evt.PressPosition = position;
         evt.Pressed = pressed;
@@ -155,7 +144,7 @@ public sealed class PointerRouter
             }
         }
 
-        if (HandlerOwner(Raycast(run.SceneRoot, position, true)) != target || !target.ActiveInHierarchy)
+        if (HandlerOwner(Raycast(run.SceneRoot, position)) != target || !target.ActiveInHierarchy)
         {
             return;
         }

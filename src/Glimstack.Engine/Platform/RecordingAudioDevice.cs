@@ -7,17 +7,14 @@ namespace Glimstack.Engine;
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<string> played = new();
-    private int channels;
 
     /// <summary>Every clip played, in order.</summary>
     public IReadOnlyList<string> Played => played;
 
-    public IAudioChannel OpenChannel() => new Channel(this, ++channels);
+    public IAudioChannel OpenChannel() => new Channel(this);
 
-    private sealed class Channel(RecordingAudioDevice device, int id) : IAudioChannel
+    private sealed class Channel(RecordingAudioDevice device) : IAudioChannel
     {
-        public int Id { get; } = id;
-
         public bool IsPlaying { get; private set; }
 
         public void Play(string clip, bool loop, float volume)

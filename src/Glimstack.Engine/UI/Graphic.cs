@@ -12,24 +12,5 @@ public abstract class Graphic : Component
 
     public RectTransform Rect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>Alpha of this graphic times that of every <see cref="CanvasGroup"/> above it.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            var a = Color.A;
-            for (var go = GameObject; go != null; go = go.Parent)
-            {
-                var g = go.GetComponent<CanvasGroup>();
-                if (g != null)
-                {
-                    a *= g.Alpha;
-                }
-            }
-
-            return a;
-        }
-    }
-
     protected internal override void Awake() => _ = Rect;
 }
