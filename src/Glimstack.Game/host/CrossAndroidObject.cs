@@ -13,7 +13,7 @@ public sealed class CrossAndroidObject : Component
 
     public static CrossAndroidObject? Instance => Current.Value;
 
-    protected internal override void Awake() => Current.Value = this;
+    protected override void Awake() => Current.Value = this;
 
     public void showInterstitialAd()
     {
