@@ -1,8 +1,25 @@
 #pragma warning disable IDE1006 // intstance keeps the game's own name
 namespace Glimstack.Locale;
 
-/// <summary>Turns a language code into its mode. Placeholder: every code gives English until the modes land.</summary>
+/// <summary>Turns a language code into its mode.</summary>
 public static class LangFactory
 {
-    public static AbstractLangMode intstance(string? lang) => ENLangMode.Instance;
+    /// <summary>The mode for <paramref name="lang"/>; "LANG_OTH" and any code outside the list give English.</summary>
+    public static AbstractLangMode intstance(string? lang) => lang switch
+    {
+        "LANG_RU" => RULangMode.Instance,
+        "LANG_DE" => DELangMode.Instance,
+        "LANG_MX" => MXLangMode.Instance,
+        "LANG_ID" => IDLangMode.Instance,
+        "LANG_JP" => JPLangMode.Instance,
+        "LANG_TR" => TRLangMode.Instance,
+        "LANG_TH" => THLangMode.Instance,
+        "LANG_EG" => EGLangMode.Instance,
+        "LANG_PH" => PHLangMode.Instance,
+        "LANG_FR" => FRLangMode.Instance,
+        "LANG_PT" => BRLangMode.Instance,
+        "LANG_KR" => KRLangMode.Instance,
+        "LANG_VN" => VNLangMode.Instance,
+        _ => ENLangMode.Instance,
+    };
 }
