@@ -26,13 +26,14 @@ public sealed class TextResources
                 }
                 catch (UnauthorizedAccessException e)
                 {
-                    throw new IOException($"{path} cannot be read: {e.Message}", e);
+                    // One kind of failure for callers: the message already names the file.
+                    throw new IOException(e.Message, e);
                 }
             }
 
             if (Directory.Exists(path))
             {
-                throw new IOException($"{path} is a folder, not a file.");
+                throw new IOException($"{path} is a folder, not a file");
             }
         }
 

@@ -84,7 +84,7 @@ public sealed class ReadJSON : Component
         }
         catch (IOException e)
         {
-            Run.Log.Error($"The money file JSON/money cannot be read ({e.Message}); no level shows a cash reward.");
+            Run.Log.Error($"The money file JSON/money cannot be read, so no level shows a cash reward: {e.Message}");
             return;
         }
 
