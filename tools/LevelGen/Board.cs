@@ -36,14 +36,14 @@ public sealed class Board
         {
             if (b > 0)
             {
-                text.Append('|');
+                text.Append(LevelFormat.EntrySeparator);
             }
 
             // The game reads only one digit of the bottle number.
             text.Append((char)('0' + (b % 10)));
             foreach (var c in bottles[b])
             {
-                text.Append(',').Append(c.ToString(CultureInfo.InvariantCulture));
+                text.Append(LevelFormat.FieldSeparator).Append(c.ToString(CultureInfo.InvariantCulture));
             }
         }
 
