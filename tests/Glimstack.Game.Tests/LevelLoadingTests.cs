@@ -4,22 +4,26 @@ namespace Glimstack.Game.Tests;
 
 public class LevelLoadingTests
 {
-    [Fact]
-    public void Malformed_levels_are_left_out_with_one_error_line_each_and_the_rest_load_in_order()
-    {
-        using var game = new TestGame(levels: ["0,1,2,2,2|1|2,1,1,1,2", "0,1|1", "0,3,3,3,3|1|2", "0,1,x|1|2"]);
+    private const string Tutorial = "0,1,2,2,2|1|2,1,1,1,2";
+    private const string Second = "0,3,3,3,3|1|2";
 
-        Assert.Equal(["0,1,2,2,2|1|2,1,1,1,2", "0,3,3,3,3|1|2"], Public.Instance.LevelInfo.Select(l => l.plugs));
-        Assert.Equal(2, game.Log.Errors.Count);
+    [Fact]
+    public void A_level_that_cannot_be_played_keeps_its_place_in_the_list_with_one_error_line_each()
+    {
+        using var game = new TestGame(levels: [Tutorial, "0,1|1", Second, "0,1,x|1|2", "0,1,1,1|1,2,2|2,2,2", "0,-1,4,4|1,4,4|2"]);
+
+        Assert.Equal([Tutorial, null, Second, null, null, "0,-1,4,4|1,4,4|2"], Public.Instance.LevelInfo.Select(l => l?.plugs));
+        Assert.Equal(3, game.Log.Errors.Count);
         Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 2 (id \"t2\") left out: it has 2 bottles", StringComparison.Ordinal));
         Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 4 (id \"t4\") left out: colour \"x\"", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 5 (id \"t5\") left out: colour 1 has 3 balls", StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData(null, "missing")]
     [InlineData("{\"level\": [", "cannot be read")]
     [InlineData("{\"level\": []}", "no playable level")]
-    [InlineData("{\"level\": [{\"id\": \"1\", \"plugs\": \"0,1|1\"}]}", "no playable level")]
+    [InlineData("{\"level\": [{\"id\": \"1\", \"plugs\": \"0,1|1\"}, null]}", "no playable level")]
     public void A_level_file_that_gives_no_level_stops_the_start_with_a_clear_message(string? json, string message)
     {
         using var data = new TempFolder();
@@ -33,13 +37,52 @@ public class LevelLoadingTests
     }
 
     [Fact]
-    public void A_stored_level_past_the_end_of_the_list_plays_the_last_level()
+    public void A_level_file_that_cannot_be_read_stops_the_start_like_a_missing_one()
     {
-        using var game = new TestGame(seed: s => s.SetInt("Level", 99));
+        using var data = new TempFolder();
+        LevelFile.Write(data.Path, TestGame.DefaultLevels);
+        var level = Path.Combine(data.Path, "JSON", "level.json");
+        File.Delete(level);
+        Directory.CreateDirectory(level);
+
+        var e = Assert.Throws<GameDataException>(() => new TestGame(dataFolder: data.Path));
+        Assert.Contains("The level file JSON/level cannot be read", e.Message);
+    }
+
+    [Fact]
+    public void A_money_file_that_cannot_be_read_leaves_the_money_table_empty_and_the_game_runs()
+    {
+        using var data = new TempFolder();
+        LevelFile.Write(data.Path, TestGame.DefaultLevels);
+        var money = Path.Combine(data.Path, "JSON", "money.json");
+        File.Delete(money);
+        Directory.CreateDirectory(money);
+
+        using var game = new TestGame(dataFolder: data.Path);
         game.Step(2);
 
-        Assert.Equal(TestGame.DefaultLevels.Length - 1, game.Board().LevelIndex);
-        Assert.Equal(99, Public.Instance.localStorage.Level);
+        Assert.Empty(Public.Instance.MoneyInfo);
+        Assert.Equal(3, game.Board().arr_bottle.Count);
+        Assert.Single(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(2, 2, "3,3,3,3 |  | ")] // after a left-out level, each level keeps its index
+    [InlineData(1, 2, "3,3,3,3 |  | ")] // left out: play moves on to the next playable level
+    [InlineData(3, 4, "5,5,5,5 |  | ")]
+    [InlineData(5, 4, "5,5,5,5 |  | ")] // left out at the end of the list: the last playable level
+    [InlineData(99, 4, "5,5,5,5 |  | ")] // past the end of the list
+    [InlineData(-3, 0, "1,2,2,2 |  | 1,1,1,2")]
+    public void A_stored_level_that_cannot_be_played_moves_on_and_the_stored_level_follows(int stored, int played, string board)
+    {
+        using var game = new TestGame(levels: [Tutorial, "0,1|1", Second, "0,1|1", "0,5,5,5,5|1|2", "0,1|1"], seed: s => s.SetInt("Level", stored));
+        game.Step(2);
+
+        Assert.Equal(played, game.Board().LevelIndex);
+        Assert.Equal(played, Public.Instance.localStorage.Level);
+        Assert.Equal(played, game.Settings.GetInt("Level"));
+        Assert.Equal(played + 1, Public.Instance.MoneyInfo[played].id);
+        Assert.Equal(board, game.Board().Describe());
     }
 
     [Fact]
@@ -61,6 +104,30 @@ public class LevelLoadingTests
         Assert.Equal(2, rows.Count);
         Assert.Equal((1, 0.5f, 7f, 9f, 12500f), (rows[0].id, rows[0].USD, rows[0].EGP, rows[0].TRY, rows[0].VND));
         Assert.Equal((2, 0.25f, 10f, 11f), (rows[1].id, rows[1].USD, rows[1].EGP, rows[1].TRY));
+        Assert.Equal((1f, 2f, 3f, 4f, 5f, 6f, 7f, 8f), (rows[1].JPY, rows[1].KRW, rows[1].RUB, rows[1].BRL, rows[1].THB, rows[1].PHP, rows[1].IDR, rows[1].MXI));
+        Assert.Single(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e39")]
+    [InlineData("\"-3.5e38\"")]
+    public void A_money_row_holding_a_value_that_is_no_finite_float_stops_the_table_there(string value)
+    {
+        using var data = new TempFolder();
+        LevelFile.Write(data.Path, TestGame.DefaultLevels);
+        File.WriteAllText(Path.Combine(data.Path, "JSON", "money.json"), $"""
+            [
+              [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 3.4e38],
+              [2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, {value}, 1],
+              [3, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1]
+            ]
+            """);
+        using var game = new TestGame(dataFolder: data.Path);
+
+        Assert.Equal([1], Public.Instance.MoneyInfo.Select(r => r.id));
         Assert.Single(game.Log.Errors);
     }
 }

@@ -28,15 +28,22 @@ public class LevelSplitTests
 
     [Theory]
     [InlineData("0,1,1,1,1|1|2", null)]
-    [InlineData("0,1,1,-1,1|1|2", null)]
+    [InlineData("0,1,1,-1,1|1,1|2", null)] // a negative colour leaves a slot empty and is no ball
+    [InlineData("0,1,1,1,1|1,1,1,1,1|2", null)] // eight balls of one colour fill two bottles
+    [InlineData("0|1|2", null)]
     [InlineData("x,1|1|2", "does not start with a digit")]
     [InlineData("0,a|1|2", "is not a number")]
+    [InlineData("0,99999999999|1|2", "is not a number")]
     [InlineData("0,12|1|2", "names no ball")]
     [InlineData("0,1,1,1,1,1|1|2", "more than 4")]
+    [InlineData("0,1,1,1|1|2", "colour 1 has 3 balls")]
+    [InlineData("0,1,1,-1,1|1|2", "colour 1 has 3 balls")]
+    [InlineData("0,1,1,1,1|1,2,2|2,2,2,2,2", "colour 2 has 6 balls")]
     [InlineData("0,1|1", "2 bottles")]
     [InlineData("0|1|2|3|4|5|6|7|8|9|0", "11 bottles")]
     [InlineData("", "no bottles")]
-    public void A_level_that_cannot_be_built_is_named_with_its_fault(string plugs, string? fault)
+    [InlineData("||", "no bottles")]
+    public void A_level_that_cannot_be_built_or_won_is_named_with_its_fault(string plugs, string? fault)
     {
         var found = LevelPlugs.FindFault(plugs, 12);
 

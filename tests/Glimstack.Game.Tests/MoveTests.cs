@@ -7,17 +7,17 @@ namespace Glimstack.Game.Tests;
 public class MoveTests
 {
     // Bottle 0 holds a colour-3 ball on top; the others show what a tap on them does with it lifted.
-    private const string Fixture = "0,2,3,3|1,1,3|2,1,2|3,1,1,1,1|4|5,2,2,2,3";
+    private const string Fixture = "0,1,3,3|1,1,3|2,1,1,2|3,1,1,1,1|4|5,2,2,2,3";
 
     public static TheoryData<int, string, int> TapsWithBallLifted => new()
     {
         // target, board after the tap, bottle lifted after it
-        { 1, "2,3 | 1,3,3 | 1,2 | 1,1,1,1 |  | 2,2,2,3", -1 },      // same colour below a free slot: move
-        { 2, "2,3,3 | 1,3 | 1,2 | 1,1,1,1 |  | 2,2,2,3", 2 },       // other colour on top: switch
-        { 3, "2,3,3 | 1,3 | 1,2 | 1,1,1,1 |  | 2,2,2,3", 3 },       // full bottle: switch
-        { 5, "2,3,3 | 1,3 | 1,2 | 1,1,1,1 |  | 2,2,2,3", 5 },       // full, even with the same colour on top: switch
-        { 4, "2,3 | 1,3 | 1,2 | 1,1,1,1 | 3 | 2,2,2,3", -1 },       // empty bottle: move into slot 0
-        { 0, "2,3,3 | 1,3 | 1,2 | 1,1,1,1 |  | 2,2,2,3", -1 },      // the same bottle: put back
+        { 1, "1,3 | 1,3,3 | 1,1,2 | 1,1,1,1 |  | 2,2,2,3", -1 },      // same colour below a free slot: move
+        { 2, "1,3,3 | 1,3 | 1,1,2 | 1,1,1,1 |  | 2,2,2,3", 2 },       // other colour on top: switch
+        { 3, "1,3,3 | 1,3 | 1,1,2 | 1,1,1,1 |  | 2,2,2,3", 3 },       // full bottle: switch
+        { 5, "1,3,3 | 1,3 | 1,1,2 | 1,1,1,1 |  | 2,2,2,3", 5 },       // full, even with the same colour on top: switch
+        { 4, "1,3 | 1,3 | 1,1,2 | 1,1,1,1 | 3 | 2,2,2,3", -1 },       // empty bottle: move into slot 0
+        { 0, "1,3,3 | 1,3 | 1,1,2 | 1,1,1,1 |  | 2,2,2,3", -1 },      // the same bottle: put back
     };
 
     [Theory]
@@ -150,8 +150,8 @@ public class MoveTests
     [Theory]
     [InlineData("0,1,1,1,1|1,2,2,2,2|2|3", true)]
     [InlineData("0,1,1,1,1|1,2,2,2|2,2|3", false)]
-    [InlineData("0,1,1,1|1|2|3", false)]
-    [InlineData("0,1,1,2,1|1|2|3", false)]
+    [InlineData("0,1,1,1|1,1|2|3", false)]
+    [InlineData("0,1,1,2,1|1,1,2,2|2,2|3", false)]
     public void The_board_is_won_when_every_bottle_is_empty_or_four_of_one_colour(string plugs, bool won)
     {
         using var game = BoardDriver.Start(plugs);

@@ -15,8 +15,9 @@ public class ShippedDataTests
 
         Assert.Empty(game.Log.Errors);
         Assert.True(state.LevelInfo.Count >= 500, $"only {state.LevelInfo.Count} levels");
+        Assert.DoesNotContain(null, state.LevelInfo);
         Assert.Equal(state.LevelInfo.Count, state.MoneyInfo.Count);
-        Assert.Equal(TestGame.DefaultLevels[0], state.LevelInfo[0].plugs);
+        Assert.Equal(TestGame.DefaultLevels[0], state.LevelInfo[0]!.plugs);
         Assert.Equal(3, game.Board().arr_bottle.Count);
     }
 

@@ -28,6 +28,7 @@ public class BoardTests
     [InlineData("0|1|2|3|4|5|6|7|8|9|0,1,1,1,1", "bottles")]
     [InlineData("0,1,1,1,1,1|1|2", "5 balls")]
     [InlineData("0,1,1,1|1,2,2,2,2|2,2", "colour 1")]
+    [InlineData("0,1,1,1,1|1,1,1,1,1|2", "colour 1 has 8 balls")]
     [InlineData("0,12,12,12,12|1|2", "colour 12")]
     [InlineData("0,-1,-1,-1,-1|1|2", "colour -1")]
     [InlineData("0|1|2", "no balls")]

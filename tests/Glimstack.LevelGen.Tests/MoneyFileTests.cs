@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Glimstack.Reward;
 
 namespace Glimstack.LevelGen.Tests;
 
@@ -45,5 +46,13 @@ public class MoneyFileTests(ShippedFiles files) : IClassFixture<ShippedFiles>
                 Assert.True(int.TryParse(values[whole], NumberStyles.None, CultureInfo.InvariantCulture, out _), $"{values[whole]} in {line}");
             }
         }
+    }
+
+    [Fact]
+    public void The_columns_follow_the_game_currency_table_with_one_rate_for_each_currency()
+    {
+        Assert.Equal(Currency.All, MoneyTable.Rates.Select(r => r.Currency));
+        Assert.Equal(Enumerable.Range(1, Currency.Count), MoneyTable.Columns.Select(c => c.Currency.FileColumn));
+        Assert.Equal(["EGP", "TRY"], MoneyTable.Columns.Skip(10).Select(c => c.Currency.Code));
     }
 }

@@ -6,11 +6,6 @@ namespace Glimstack.LevelGen;
 /// <summary>A puzzle position: bottles in board order, each a list of colours from the bottom up.</summary>
 public sealed class Board
 {
-    public const int Slots = 4;
-    public const int MinBottles = 3;
-    public const int MaxBottles = 10;
-    public const int Colours = 12;
-
     private readonly int[][] bottles;
 
     public Board(IEnumerable<IEnumerable<int>> bottles)
@@ -22,36 +17,16 @@ public sealed class Board
 
     public IReadOnlyList<int> this[int bottle] => bottles[bottle];
 
-    /// <summary>Reads the level text: entries split by '|', each "N,c1,c2,…" from the bottom up; empty pieces are skipped.</summary>
+    /// <summary>Reads a level text; a text the game could not read is refused.</summary>
     public static Board Parse(string plugs)
     {
-        var list = new List<int[]>();
-        foreach (var piece in plugs.Split('|'))
+        var entries = new List<LevelBottle>();
+        if (LevelFormat.Read(plugs, entries) is { } fault)
         {
-            if (piece.Length == 0)
-            {
-                continue;
-            }
-
-            if (!char.IsAsciiDigit(piece[0]))
-            {
-                throw new FormatException($"bottle entry \"{piece}\" does not start with a digit");
-            }
-
-            var colours = new List<int>();
-            var fields = piece.Split(',');
-            for (var f = 1; f < fields.Length; f++)
-            {
-                if (fields[f].Length != 0)
-                {
-                    colours.Add(int.Parse(fields[f], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
-                }
-            }
-
-            list.Add([.. colours]);
+            throw new FormatException(fault);
         }
 
-        return new Board(list);
+        return new Board(entries.Select(e => e.Colours));
     }
 
     public string ToPlugs()
@@ -61,14 +36,14 @@ public sealed class Board
         {
             if (b > 0)
             {
-                text.Append('|');
+                text.Append(LevelFormat.EntrySeparator);
             }
 
             // The game reads only one digit of the bottle number.
             text.Append((char)('0' + (b % 10)));
             foreach (var c in bottles[b])
             {
-                text.Append(',').Append(c.ToString(CultureInfo.InvariantCulture));
+                text.Append(LevelFormat.FieldSeparator).Append(c.ToString(CultureInfo.InvariantCulture));
             }
         }
 
@@ -81,36 +56,32 @@ public sealed class Board
 
     public IEnumerable<int> UsedColours() => bottles.SelectMany(b => b).Distinct().Order();
 
-    /// <summary>Why the board cannot be shipped as a level, or null when it can.</summary>
+    /// <summary>
+    /// Why the board cannot be shipped as a level, or null when it can: besides what the game refuses, every colour
+    /// used fills exactly one bottle and every slot holds a ball or lies above the balls.
+    /// </summary>
     public string? FindFault()
     {
-        if (bottles.Length is < MinBottles or > MaxBottles)
+        var entries = bottles.Select((b, i) => new LevelBottle(i % 10, b)).ToList();
+        if (LevelFormat.FindFault(entries) is { } fault)
         {
-            return $"{bottles.Length} bottles (allowed {MinBottles} to {MaxBottles})";
+            return fault;
         }
 
-        var counts = new int[Colours];
-        foreach (var bottle in bottles)
+        var counts = new int[LevelFormat.Colours];
+        foreach (var c in bottles.SelectMany(b => b))
         {
-            if (bottle.Length > Slots)
+            if (c < 0)
             {
-                return $"a bottle holds {bottle.Length} balls";
+                return $"colour {c} is no ball colour (0 to {LevelFormat.Colours - 1})";
             }
 
-            foreach (var c in bottle)
-            {
-                if (c is < 0 or >= Colours)
-                {
-                    return $"colour {c} is outside 0..{Colours - 1}";
-                }
-
-                counts[c]++;
-            }
+            counts[c]++;
         }
 
-        for (var c = 0; c < Colours; c++)
+        for (var c = 0; c < LevelFormat.Colours; c++)
         {
-            if (counts[c] is not 0 and not Slots)
+            if (counts[c] is not 0 and not LevelFormat.Slots)
             {
                 return $"colour {c} has {counts[c]} balls";
             }
@@ -121,5 +92,5 @@ public sealed class Board
 
     public bool HasCompleteBottle() => bottles.Any(IsComplete);
 
-    private static bool IsComplete(int[] bottle) => bottle.Length == Slots && bottle.All(c => c == bottle[0]);
+    private static bool IsComplete(int[] bottle) => bottle.Length == LevelFormat.Slots && bottle.All(c => c == bottle[0]);
 }

@@ -6,7 +6,7 @@ namespace Glimstack.LevelGen;
 /// </summary>
 internal static class BottleCode
 {
-    public const int Base = Board.Colours + 1;
+    public const int Base = LevelFormat.Colours + 1;
     public const int Count = Base * Base * Base * Base;
 
     private static readonly int[] Powers = [1, Base, Base * Base, Base * Base * Base];
@@ -20,13 +20,13 @@ internal static class BottleCode
 
     static BottleCode()
     {
-        Span<int> digits = stackalloc int[Board.Slots];
+        Span<int> digits = stackalloc int[LevelFormat.Slots];
         for (var code = 0; code < Count; code++)
         {
             var rest = code;
             var len = 0;
             var valid = true;
-            for (var i = 0; i < Board.Slots; i++)
+            for (var i = 0; i < LevelFormat.Slots; i++)
             {
                 digits[i] = rest % Base;
                 rest /= Base;
@@ -53,7 +53,7 @@ internal static class BottleCode
 
             BottomRun[code] = (byte)run;
             SingleColour[code] = len > 0 && run == len;
-            Complete[code] = len == Board.Slots && run == len;
+            Complete[code] = len == LevelFormat.Slots && run == len;
         }
     }
 

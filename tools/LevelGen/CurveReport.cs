@@ -16,7 +16,7 @@ public static class CurveReport
         {
             var last = tier == LevelPlan.Tiers[^1] ? levels.Count - 1 : Math.Min(tier.Last, levels.Count - 1);
             var kind = tier.First == 0 ? LevelKind.Tutorial : LevelKind.Normal;
-            var picked = levels.Where(l => l.Index >= tier.First && l.Index <= last && l.Spec.Kind == kind).ToList();
+            var picked = levels.Where(l => l.Index >= tier.First && l.Index <= last && l.Target.Kind == kind).ToList();
             if (picked.Count > 0)
             {
                 var range = last == tier.First ? $"{tier.First + 1}" : $"{tier.First + 1}–{last + 1}";
@@ -25,18 +25,18 @@ public static class CurveReport
             }
         }
 
-        var breathers = levels.Where(l => l.Spec.Kind == LevelKind.Breather).ToList();
+        var breathers = levels.Where(l => l.Target.Kind == LevelKind.Breather).ToList();
         if (breathers.Count > 0)
         {
             Row(text, "10, 20, 30, … (breathers)", "tier − 1", "tier − 1", breathers);
         }
 
-        var tight = levels.Where(l => l.Spec.Kind == LevelKind.Tight).ToList();
+        var tight = levels.Where(l => l.Target.Kind == LevelKind.Tight).ToList();
         if (tight.Count > 0)
         {
             var numbers = string.Join(", ", tight.Select(l => l.Index + 1));
-            Row(text, $"{numbers} (one empty bottle)", tight[0].Spec.Colours.ToString(CultureInfo.InvariantCulture),
-                tight[0].Spec.Bottles.ToString(CultureInfo.InvariantCulture), tight);
+            Row(text, $"{numbers} (one empty bottle)", tight[0].Target.Colours.ToString(CultureInfo.InvariantCulture),
+                tight[0].Target.Bottles.ToString(CultureInfo.InvariantCulture), tight);
         }
 
         var found = levels.Count(l => l.Solution.Status == SolveStatus.Found);

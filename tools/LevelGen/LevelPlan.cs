@@ -38,27 +38,27 @@ public static class LevelPlan
         return Tiers[^1];
     }
 
-    public static LevelSpec For(int index)
+    public static LevelTarget For(int index)
     {
         var tier = TierOf(index);
         var target = tier.TargetAt(index);
         if (index == 0)
         {
-            return new LevelSpec(tier.Colours, tier.Bottles, target, target, LevelKind.Tutorial);
+            return new LevelTarget(tier.Colours, tier.Bottles, target, target, LevelKind.Tutorial);
         }
 
         if (index % 10 == 9)
         {
             var colours = Math.Max(2, tier.Colours - 1);
-            return new LevelSpec(colours, colours + 2, Scale(target, 0.7), Math.Max(3, Scale(target, 0.5)), LevelKind.Breather);
+            return new LevelTarget(colours, colours + 2, Scale(target, 0.7), Math.Max(3, Scale(target, 0.5)), LevelKind.Breather);
         }
 
         if (index >= TightFrom && index % 20 == 15)
         {
-            return new LevelSpec(tier.Colours - 1, tier.Colours, target + 4, target, LevelKind.Tight);
+            return new LevelTarget(tier.Colours - 1, tier.Colours, target + 4, target, LevelKind.Tight);
         }
 
-        return new LevelSpec(tier.Colours, tier.Bottles, target, tier.FromMoves - 2, LevelKind.Normal);
+        return new LevelTarget(tier.Colours, tier.Bottles, target, tier.FromMoves - 2, LevelKind.Normal);
     }
 
     private static int Scale(int moves, double factor) => (int)Math.Round(moves * factor, MidpointRounding.AwayFromZero);

@@ -14,22 +14,25 @@ public static class MoneyTable
     public const decimal FloorUsd = 0.03m;
     public const double DecayLevels = 150;
 
-    /// <summary>The columns after the id, in file order (Egyptian pounds before Turkish lira).</summary>
-    public static readonly IReadOnlyList<Currency> Columns =
+    /// <summary>The game's fixed exchange rate for every currency.</summary>
+    public static readonly IReadOnlyList<ExchangeRate> Rates =
     [
-        new("USD", 1m, 2),
-        new("JPY", 100m, 0),
-        new("KRW", 1000m, 0),
-        new("RUB", 100m, 2),
-        new("BRL", 5m, 2),
-        new("THB", 30m, 2),
-        new("PHP", 50m, 2),
-        new("IDR", 15000m, 0),
-        new("MXI", 20m, 2),
-        new("VND", 20000m, 0),
-        new("EGP", 15m, 2),
-        new("TRY", 15m, 2),
+        new(Currency.USD, 1m, 2),
+        new(Currency.JPY, 100m, 0),
+        new(Currency.KRW, 1000m, 0),
+        new(Currency.RUB, 100m, 2),
+        new(Currency.BRL, 5m, 2),
+        new(Currency.THB, 30m, 2),
+        new(Currency.PHP, 50m, 2),
+        new(Currency.IDR, 15000m, 0),
+        new(Currency.MXI, 20m, 2),
+        new(Currency.VND, 20000m, 0),
+        new(Currency.TRY, 15m, 2),
+        new(Currency.EGP, 15m, 2),
     ];
+
+    /// <summary>The columns after the id, in the order of the currency table's money-file columns.</summary>
+    public static readonly IReadOnlyList<ExchangeRate> Columns = [.. Rates.OrderBy(r => r.Currency.FileColumn)];
 
     public static decimal UsdFor(int index)
     {
@@ -38,10 +41,10 @@ public static class MoneyTable
         return Math.Round(FloorUsd + ((FirstUsd - FloorUsd) * decay), 2, MidpointRounding.AwayFromZero);
     }
 
-    public static decimal AmountFor(int index, Currency currency)
+    public static decimal AmountFor(int index, ExchangeRate rate)
     {
-        ArgumentNullException.ThrowIfNull(currency);
-        return Math.Round(UsdFor(index) * currency.Rate, currency.Decimals, MidpointRounding.AwayFromZero);
+        ArgumentNullException.ThrowIfNull(rate);
+        return Math.Round(UsdFor(index) * rate.Rate, rate.Decimals, MidpointRounding.AwayFromZero);
     }
 
     /// <summary>The money file: a JSON array with one row per level, [id, USD, JPY, …, EGP, TRY], one row per line.</summary>
@@ -51,10 +54,10 @@ public static class MoneyTable
         for (var i = 0; i < count; i++)
         {
             text.Append('[').Append((i + 1).ToString(CultureInfo.InvariantCulture));
-            foreach (var currency in Columns)
+            foreach (var column in Columns)
             {
-                var format = currency.Decimals == 0 ? "0" : "0." + new string('0', currency.Decimals);
-                text.Append(',').Append(AmountFor(i, currency).ToString(format, CultureInfo.InvariantCulture));
+                var format = column.Decimals == 0 ? "0" : "0." + new string('0', column.Decimals);
+                text.Append(',').Append(AmountFor(i, column).ToString(format, CultureInfo.InvariantCulture));
             }
 
             text.Append(i + 1 < count ? "],\n" : "]\n");

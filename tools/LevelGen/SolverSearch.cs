@@ -70,7 +70,7 @@ internal sealed class SolverSearch
                 {
                     var to = states[(node * bottles) + b];
                     var len = BottleCode.Length[to];
-                    if (b == a || len == Board.Slots)
+                    if (b == a || len == LevelFormat.Slots)
                     {
                         continue;
                     }
@@ -138,8 +138,8 @@ internal sealed class SolverSearch
     /// </summary>
     internal static int Heuristic(ReadOnlySpan<ushort> position)
     {
-        Span<int> runSum = stackalloc int[Board.Colours];
-        Span<int> runMax = stackalloc int[Board.Colours];
+        Span<int> runSum = stackalloc int[LevelFormat.Colours];
+        Span<int> runMax = stackalloc int[LevelFormat.Colours];
         runSum.Clear();
         runMax.Clear();
         var h = 0;
@@ -158,7 +158,7 @@ internal sealed class SolverSearch
             runMax[colour] = Math.Max(runMax[colour], run);
         }
 
-        for (var c = 0; c < Board.Colours; c++)
+        for (var c = 0; c < LevelFormat.Colours; c++)
         {
             h += runSum[c] - runMax[c];
         }

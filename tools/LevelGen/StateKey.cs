@@ -8,7 +8,7 @@ internal readonly record struct StateKey(ulong A, ulong B, uint C)
 {
     public static StateKey Of(ReadOnlySpan<ushort> bottles)
     {
-        Span<ushort> sorted = stackalloc ushort[Board.MaxBottles];
+        Span<ushort> sorted = stackalloc ushort[LevelFormat.MaxBottles];
         sorted.Clear();
         bottles.CopyTo(sorted);
         sorted[..bottles.Length].Sort();

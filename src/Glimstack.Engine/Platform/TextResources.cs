@@ -11,6 +11,7 @@ public sealed class TextResources
     public string Root => root;
 
     /// <summary>The text of the named resource, or null when there is none.</summary>
+    /// <exception cref="IOException">The resource is there but cannot be read: no permission, a folder in its place.</exception>
     public string? Load(string name)
     {
         var full = Resolve(name);
@@ -19,7 +20,20 @@ public sealed class TextResources
             var path = full + ext;
             if (File.Exists(path))
             {
-                return File.ReadAllText(path);
+                try
+                {
+                    return File.ReadAllText(path);
+                }
+                catch (UnauthorizedAccessException e)
+                {
+                    // One kind of failure for callers: the message already names the file.
+                    throw new IOException(e.Message, e);
+                }
+            }
+
+            if (Directory.Exists(path))
+            {
+                throw new IOException($"{path} is a folder, not a file");
             }
         }
 

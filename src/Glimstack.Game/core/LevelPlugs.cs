@@ -1,95 +1,32 @@
-using System.Globalization;
-
 namespace Glimstack.Core;
 
-/// <summary>
-/// The bottles-and-balls text of a level: entries split by '|', each a bottle number and its colours from the
-/// bottom up, split by ','. Empty entries and empty colour fields are skipped.
-/// </summary>
+/// <summary>A level text as the board uses it: one colour list per bottle, in slots.</summary>
 public static class LevelPlugs
 {
-    public const int Slots = 4;
-    public const int MinBottles = 3;
-    public const int MaxBottles = 10;
+    public const int Slots = LevelFormat.Slots;
+    public const int MaxBottles = LevelFormat.MaxBottles;
 
-    /// <summary>Appends one colour list per bottle of <paramref name="plugs"/> to <paramref name="into"/>.</summary>
+    /// <summary>Appends one colour list per bottle of <paramref name="plugs"/> to <paramref name="into"/>; the level is one that loaded.</summary>
     public static void Split(string plugs, List<BallType> into)
     {
-        foreach (var piece in plugs.Split('|'))
+        var bottles = new List<LevelBottle>(MaxBottles);
+        if (LevelFormat.Read(plugs, bottles) is { } fault)
         {
-            if (piece.Length == 0)
-            {
-                continue;
-            }
+            throw new FormatException(fault);
+        }
 
-            var type = new BallType { index = piece[0] - '0' };
-            var fields = piece.Split(',');
-            var k = 0;
-            for (var f = 1; f < fields.Length; f++)
-            {
-                if (fields[f].Length != 0)
-                {
-                    type.colors[k] = int.Parse(fields[f], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-                    k++;
-                }
-            }
-
+        for (var b = 0; b < bottles.Count; b++)
+        {
+            var type = new BallType { index = bottles[b].Number };
+            bottles[b].Colours.CopyTo(type.colors, 0);
             into.Add(type);
         }
     }
 
-    /// <summary>What makes the level unplayable, or null when it can be built with <paramref name="ballTemplates"/> colours.</summary>
+    /// <summary>What makes the level unplayable, or null when it can be built with <paramref name="ballTemplates"/> colours and won.</summary>
     public static string? FindFault(string? plugs, int ballTemplates)
     {
-        if (string.IsNullOrEmpty(plugs))
-        {
-            return "it has no bottles";
-        }
-
-        var bottles = 0;
-        foreach (var piece in plugs.Split('|'))
-        {
-            if (piece.Length == 0)
-            {
-                continue;
-            }
-
-            bottles++;
-            if (!char.IsAsciiDigit(piece[0]))
-            {
-                return $"bottle entry \"{piece}\" does not start with a digit";
-            }
-
-            var fields = piece.Split(',');
-            var balls = 0;
-            for (var f = 1; f < fields.Length; f++)
-            {
-                if (fields[f].Length == 0)
-                {
-                    continue;
-                }
-
-                if (!int.TryParse(fields[f], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var colour))
-                {
-                    return $"colour \"{fields[f]}\" in bottle entry \"{piece}\" is not a number";
-                }
-
-                if (colour >= ballTemplates)
-                {
-                    return $"colour {colour} in bottle entry \"{piece}\" names no ball (there are {ballTemplates})";
-                }
-
-                balls++;
-            }
-
-            if (balls > Slots)
-            {
-                return $"bottle entry \"{piece}\" holds {balls} balls, more than {Slots}";
-            }
-        }
-
-        return bottles is < MinBottles or > MaxBottles
-            ? $"it has {bottles} bottles, outside {MinBottles} to {MaxBottles}"
-            : null;
+        var bottles = new List<LevelBottle>(MaxBottles);
+        return LevelFormat.Read(plugs, bottles) ?? LevelFormat.FindFault(bottles, ballTemplates);
     }
 }

@@ -15,8 +15,8 @@ public sealed class Public
 
     public LocalStorage localStorage = new();
 
-    /// <summary>Every level of the level file, in file order.</summary>
-    public List<LevelInfoDataItem> LevelInfo = new();
+    /// <summary>Every level of the level file, in file order; null where a level cannot be played.</summary>
+    public List<LevelInfoDataItem?> LevelInfo = new();
 
     /// <summary>Rows of the money file; row i belongs to the level with index i.</summary>
     public List<MoreCountryMoney> MoneyInfo = new();

@@ -10,8 +10,11 @@ public sealed class ReadJSON : Component
 {
     private static readonly JsonSerializerOptions LevelJson = new() { ReadCommentHandling = JsonCommentHandling.Skip };
 
+    /// <summary>Thirteen values a row: the id, then one amount per currency.</summary>
+    private const int MoneyRowLength = Currency.Count + 1;
+
     /// <summary>How many ball pictures the board has; a level naming a colour beyond them is left out.</summary>
-    public int BallTemplates { get; set; } = 12;
+    public int BallTemplates { get; set; } = LevelFormat.Colours;
 
     protected override void Awake()
     {
@@ -20,10 +23,23 @@ public sealed class ReadJSON : Component
         ReadMoney(state.MoneyInfo);
     }
 
-    private void ReadLevels(List<LevelInfoDataItem> into)
+    private void ReadLevels(List<LevelInfoDataItem?> into)
     {
-        var text = Run.Resources.Load("JSON/level")
-            ?? throw new GameDataException($"The level file JSON/level is missing from {Run.Resources.Root}.");
+        string? text;
+        try
+        {
+            text = Run.Resources.Load("JSON/level");
+        }
+        catch (IOException e)
+        {
+            throw new GameDataException($"The level file JSON/level cannot be read: {e.Message}");
+        }
+
+        if (text == null)
+        {
+            throw new GameDataException($"The level file JSON/level is missing from {Run.Resources.Root}.");
+        }
+
         LevelInfoRoot? root;
         try
         {
@@ -34,7 +50,10 @@ public sealed class ReadJSON : Component
             throw new GameDataException($"The level file JSON/level cannot be read: {e.Message}");
         }
 
+        // A level that cannot be played keeps its place as null, so every later level keeps its index (the stored
+        // level and its money row).
         var levels = root?.level ?? [];
+        var playable = 0;
         for (var i = 0; i < levels.Count; i++)
         {
             var item = levels[i];
@@ -42,13 +61,15 @@ public sealed class ReadJSON : Component
             if (fault != null)
             {
                 Run.Log.Error($"Level {i + 1} (id \"{item?.id}\") left out: {fault}");
+                into.Add(null);
                 continue;
             }
 
-            into.Add(item!);
+            into.Add(item);
+            playable++;
         }
 
-        if (into.Count == 0)
+        if (playable == 0)
         {
             throw new GameDataException("The level file JSON/level holds no playable level.");
         }
@@ -56,7 +77,17 @@ public sealed class ReadJSON : Component
 
     private void ReadMoney(List<MoreCountryMoney> into)
     {
-        var text = Run.Resources.Load("JSON/money");
+        string? text;
+        try
+        {
+            text = Run.Resources.Load("JSON/money");
+        }
+        catch (IOException e)
+        {
+            Run.Log.Error($"The money file JSON/money cannot be read, so no level shows a cash reward: {e.Message}");
+            return;
+        }
+
         if (text == null)
         {
             Run.Log.Error("The money file JSON/money is missing; no level shows a cash reward.");
@@ -69,9 +100,9 @@ public sealed class ReadJSON : Component
             foreach (var row in doc.RootElement.EnumerateArray())
             {
                 var values = Positional(row);
-                if (values.Count < 13 || !TryRow(values, out var money))
+                if (values.Count < MoneyRowLength || !TryRow(values, out var money))
                 {
-                    Run.Log.Error($"Money row {into.Count + 1} is not thirteen numbers; the money table stops there.");
+                    Run.Log.Error($"Money row {into.Count + 1} is not thirteen finite numbers; the money table stops there.");
                     return;
                 }
 
@@ -86,7 +117,7 @@ public sealed class ReadJSON : Component
 
     private static List<string> Positional(JsonElement row)
     {
-        var values = new List<string>(13);
+        var values = new List<string>(MoneyRowLength);
         if (row.ValueKind == JsonValueKind.Array)
         {
             foreach (var v in row.EnumerateArray())
@@ -110,21 +141,24 @@ public sealed class ReadJSON : Component
     private static bool TryRow(List<string> v, out MoreCountryMoney money)
     {
         money = new MoreCountryMoney();
-        var ok = int.TryParse(v[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id);
-        money.id = id;
-        var f = new float[12];
-        for (var i = 0; i < 12 && ok; i++)
-        {
-            ok = float.TryParse(v[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out f[i]);
-        }
-
-        if (!ok)
+        if (!int.TryParse(v[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
         {
             return false;
         }
 
-        (money.USD, money.JPY, money.KRW, money.RUB, money.BRL, money.THB) = (f[0], f[1], f[2], f[3], f[4], f[5]);
-        (money.PHP, money.IDR, money.MXI, money.VND, money.EGP, money.TRY) = (f[6], f[7], f[8], f[9], f[10], f[11]);
+        money.id = id;
+        for (var c = 0; c < Currency.Count; c++)
+        {
+            var currency = Currency.All[c];
+            // A value beyond the float range parses as an infinity; neither it nor NaN can be credited or stored.
+            if (!float.TryParse(v[currency.FileColumn], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) || !float.IsFinite(amount))
+            {
+                return false;
+            }
+
+            money[currency] = amount;
+        }
+
         return true;
     }
 }

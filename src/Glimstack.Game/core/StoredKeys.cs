@@ -1,3 +1,5 @@
+using Glimstack.Reward;
+
 namespace Glimstack.Core;
 
 /// <summary>Every key the game keeps in the settings store. Nothing else is ever stored.</summary>
@@ -16,16 +18,17 @@ public static class StoredKeys
     public const string GetXianjinLevel = "GetXianjinLevel";
     public const string DoubleWangzhuanType = "DoubleWangzhuanType";
     public const string ChooseType = "ChooseType";
-    public const string MoneyUSD = "MoneyUSD";
-    public const string MoneyJPY = "MoneyJPY";
-    public const string MoneyKRW = "MoneyKRW";
-    public const string MoneyRUB = "MoneyRUB";
-    public const string MoneyBRL = "MoneyBRL";
-    public const string MoneyTHB = "MoneyTHB";
-    public const string MoneyPHP = "MoneyPHP";
-    public const string MoneyIDR = "MoneyIDR";
-    public const string MoneyMXI = "MoneyMXI";
-    public const string MoneyVND = "MoneyVND";
-    public const string MoneyTRY = "MoneyTRY";
-    public const string MoneyEGP = "MoneyEGP";
+    // The balance keys come from the currency table.
+    public static readonly string MoneyUSD = Currency.USD.StoredKey;
+    public static readonly string MoneyJPY = Currency.JPY.StoredKey;
+    public static readonly string MoneyKRW = Currency.KRW.StoredKey;
+    public static readonly string MoneyRUB = Currency.RUB.StoredKey;
+    public static readonly string MoneyBRL = Currency.BRL.StoredKey;
+    public static readonly string MoneyTHB = Currency.THB.StoredKey;
+    public static readonly string MoneyPHP = Currency.PHP.StoredKey;
+    public static readonly string MoneyIDR = Currency.IDR.StoredKey;
+    public static readonly string MoneyMXI = Currency.MXI.StoredKey;
+    public static readonly string MoneyVND = Currency.VND.StoredKey;
+    public static readonly string MoneyTRY = Currency.TRY.StoredKey;
+    public static readonly string MoneyEGP = Currency.EGP.StoredKey;
 }

@@ -79,9 +79,7 @@ public sealed partial class UIGame : Component
     /// <summary>Builds the stored level from scratch.</summary>
     public void init()
     {
-        var levels = Public.Instance.LevelInfo;
-        // A stored level past the end of the list (an older, longer level file) plays the last level.
-        LevelIndex = Math.Clamp(Public.Instance.localStorage.Level, 0, levels.Count - 1);
+        LevelIndex = PlayableLevel();
         arr_bottle = new List<Bottle>();
         list_bottlePos = new List<Vector2[]>();
         list_ballPos = new List<BallType>();
@@ -103,7 +101,7 @@ public sealed partial class UIGame : Component
     public void createBottlePos() => list_bottlePos.AddRange(BoardLayout.Create());
 
     /// <summary>Appends one colour list per bottle of the level on the board.</summary>
-    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex].plugs, list_ballPos);
+    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos);
 
     public void createBottle()
     {
@@ -135,6 +133,44 @@ public sealed partial class UIGame : Component
     }
 
     protected override void Start() => init();
+
+    /// <summary>
+    /// The stored level, or the next playable one when it was left out of the level file (the last playable one
+    /// when none follows, or when the stored level is past the end). The stored level follows the board, so progress
+    /// and the money row stay with the level in play.
+    /// </summary>
+    private int PlayableLevel()
+    {
+        var state = Public.Instance;
+        var levels = state.LevelInfo;
+        var stored = state.localStorage.Level;
+        var index = Math.Clamp(stored, 0, levels.Count - 1);
+        var start = index;
+        while (index < levels.Count && levels[index] == null)
+        {
+            index++;
+        }
+
+        if (index == levels.Count)
+        {
+            // The loader refuses a file without a playable level, so one lies below.
+            index = start;
+            while (levels[index] == null)
+            {
+                index--;
+            }
+        }
+
+        if (index != stored)
+        {
+            var why = stored >= levels.Count ? "is past the end of the level list" : "cannot be played";
+            Run.Log.Info($"Level {stored + 1} {why}; playing level {index + 1} instead.");
+            state.localStorage.Level = index;
+            Run.Settings.SetInt(StoredKeys.Level, index);
+        }
+
+        return index;
+    }
 
     private Bottle MakeBottle(Vector2 position, int tag, int siblingIndex)
     {

@@ -1,5 +1,4 @@
 #pragma warning disable IDE1006 // the game's own names for the balance record and its fields
-using Glimstack.Core;
 using Glimstack.Engine;
 
 namespace Glimstack.Reward;
@@ -23,44 +22,44 @@ public sealed class cMoreIntMoney
     private float egp;
     private float tr;
 
-    public float USD { get => Read(StoredKeys.MoneyUSD, ref usd); set => Write(StoredKeys.MoneyUSD, ref usd, value); }
+    public float USD { get => Read(Currency.USD, ref usd); set => Write(Currency.USD, ref usd, value); }
 
-    public float JPY { get => Read(StoredKeys.MoneyJPY, ref jpy); set => Write(StoredKeys.MoneyJPY, ref jpy, value); }
+    public float JPY { get => Read(Currency.JPY, ref jpy); set => Write(Currency.JPY, ref jpy, value); }
 
-    public float KRW { get => Read(StoredKeys.MoneyKRW, ref krw); set => Write(StoredKeys.MoneyKRW, ref krw, value); }
+    public float KRW { get => Read(Currency.KRW, ref krw); set => Write(Currency.KRW, ref krw, value); }
 
-    public float RUB { get => Read(StoredKeys.MoneyRUB, ref rub); set => Write(StoredKeys.MoneyRUB, ref rub, value); }
+    public float RUB { get => Read(Currency.RUB, ref rub); set => Write(Currency.RUB, ref rub, value); }
 
-    public float BRL { get => Read(StoredKeys.MoneyBRL, ref brl); set => Write(StoredKeys.MoneyBRL, ref brl, value); }
+    public float BRL { get => Read(Currency.BRL, ref brl); set => Write(Currency.BRL, ref brl, value); }
 
-    public float THB { get => Read(StoredKeys.MoneyTHB, ref thb); set => Write(StoredKeys.MoneyTHB, ref thb, value); }
+    public float THB { get => Read(Currency.THB, ref thb); set => Write(Currency.THB, ref thb, value); }
 
-    public float PHP { get => Read(StoredKeys.MoneyPHP, ref php); set => Write(StoredKeys.MoneyPHP, ref php, value); }
+    public float PHP { get => Read(Currency.PHP, ref php); set => Write(Currency.PHP, ref php, value); }
 
-    public float IDR { get => Read(StoredKeys.MoneyIDR, ref idr); set => Write(StoredKeys.MoneyIDR, ref idr, value); }
+    public float IDR { get => Read(Currency.IDR, ref idr); set => Write(Currency.IDR, ref idr, value); }
 
-    public float MXI { get => Read(StoredKeys.MoneyMXI, ref mxi); set => Write(StoredKeys.MoneyMXI, ref mxi, value); }
+    public float MXI { get => Read(Currency.MXI, ref mxi); set => Write(Currency.MXI, ref mxi, value); }
 
-    public float VND { get => Read(StoredKeys.MoneyVND, ref vnd); set => Write(StoredKeys.MoneyVND, ref vnd, value); }
+    public float VND { get => Read(Currency.VND, ref vnd); set => Write(Currency.VND, ref vnd, value); }
 
-    public float TRY { get => Read(StoredKeys.MoneyTRY, ref tr); set => Write(StoredKeys.MoneyTRY, ref tr, value); }
+    public float TRY { get => Read(Currency.TRY, ref tr); set => Write(Currency.TRY, ref tr, value); }
 
-    public float EGP { get => Read(StoredKeys.MoneyEGP, ref egp); set => Write(StoredKeys.MoneyEGP, ref egp, value); }
+    public float EGP { get => Read(Currency.EGP, ref egp); set => Write(Currency.EGP, ref egp, value); }
 
-    private static float Read(string key, ref float field)
+    private static float Read(Currency currency, ref float field)
     {
         var settings = GameRun.Current.Settings;
-        if (settings.HasKey(key))
+        if (settings.HasKey(currency.StoredKey))
         {
-            field = settings.GetFloat(key, field);
+            field = settings.GetFloat(currency.StoredKey, field);
         }
 
         return field;
     }
 
-    private static void Write(string key, ref float field, float value)
+    private static void Write(Currency currency, ref float field, float value)
     {
         field = value;
-        GameRun.Current.Settings.SetFloat(key, value);
+        GameRun.Current.Settings.SetFloat(currency.StoredKey, value);
     }
 }
