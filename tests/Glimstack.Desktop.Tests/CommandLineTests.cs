@@ -1,5 +1,6 @@
 using Glimstack.Core;
 using Glimstack.Desktop.Hosting;
+using Glimstack.Engine;
 
 namespace Glimstack.Desktop.Tests;
 
@@ -10,6 +11,8 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--size", "540by960")]
     [InlineData("--size", "10x10")]
+    [InlineData("--size", "269x960")]
+    [InlineData("--size", "540x479")]
     [InlineData("--privacy-url", "file:///etc/passwd")]
     [InlineData("--time-service", "not a url")]
     [InlineData("--no-such-option", "1")]
@@ -29,16 +32,34 @@ public class CommandLineTests
         DesktopOptions? seen = null;
 
         var code = DesktopCommandLine.Run(
-            ["--frames", "5", "--size", "800x600", "--seed", "-3", "--data-dir", "/tmp/x", "--terms-url", "https://example.org/terms"],
+            ["--frames", "5", "--size", "270x480", "--seed", "-3", "--data-dir", "/tmp/x", "--terms-url", "https://example.org/terms"],
             o => { seen = o; return 7; });
 
         Assert.Equal(7, code);
         Assert.NotNull(seen);
-        Assert.Equal((5, 800, 600, -3, "/tmp/x"), (seen.Frames, seen.Size.Width, seen.Size.Height, seen.Seed, seen.DataDir));
+        Assert.Equal((5, 270, 480, -3, "/tmp/x"), (seen.Frames, seen.Size.Width, seen.Size.Height, seen.Seed, seen.DataDir));
         Assert.Equal("https://example.org/terms", seen.Deployment[DeploymentSettings.TermsOfUseUrl]);
         if (Environment.GetEnvironmentVariable(DesktopCommandLine.PrivacyEnv) == null)
         {
             Assert.False(seen.Deployment.ContainsKey(DeploymentSettings.PrivacyPolicyUrl));
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    public void Without_a_display_the_start_says_so_once_and_how_to_use_xvfb_run(string? x11, string? wayland)
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "Windows and macOS always have a display.");
+        var log = new MemoryLog();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+
+        var code = DesktopCommandLine.Run(["--frames", "1"], o => DesktopStart.Run(o, name => environment.GetValueOrDefault(name), log));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(DesktopStart.NoDisplayMessage, line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Single(log.Errors);
     }
 }

@@ -23,7 +23,11 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string exe, string display, params string[] args)
+    public static GameProcess Start(string exe, string display, params string[] args) =>
+        Start(exe, display, new Dictionary<string, string?>(), args);
+
+    /// <param name="environment">Variables to set for the game, on top of the display and the silent sound driver; null removes one.</param>
+    public static GameProcess Start(string exe, string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,6 +43,11 @@ public sealed class GameProcess : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         var game = new GameProcess(new Process { StartInfo = start });
         game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
@@ -62,21 +71,23 @@ public sealed class GameProcess : IDisposable
         return (process.ExitCode, Output);
     }
 
-    /// <summary>Waits until the game has printed <paramref name="text"/>; false if it did not within the time.</summary>
-    public bool WaitForOutput(string text, TimeSpan within)
+    /// <summary>Waits until the game's --state-file satisfies <paramref name="condition"/>; the last state read, or null if none came in time.</summary>
+    public GameState? WaitForState(string stateFile, Func<GameState, bool> condition, TimeSpan within)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < within && !process.HasExited)
+        GameState? last = null;
+        while (watch.Elapsed < within)
         {
-            if (Output.Contains(text, StringComparison.Ordinal))
+            last = GameState.Read(stateFile) ?? last;
+            if ((last != null && condition(last)) || process.HasExited)
             {
-                return true;
+                return GameState.Read(stateFile) ?? last;
             }
 
             Thread.Sleep(50);
         }
 
-        return Output.Contains(text, StringComparison.Ordinal);
+        return last;
     }
 
     public void Dispose()

@@ -37,8 +37,11 @@ public sealed class WindowMouseTests : IDisposable
 
         // Its own display always: this test moves the pointer.
         using var display = VirtualDisplay.OpenPrivate(xvfb!);
-        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"));
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromMinutes(2)), "no first frame; output:\n" + game.Output);
+        var state = Path.Combine(temp, "state.json");
+        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
+
+        // The state file appears with the first frame on screen.
+        Assert.True(game.WaitForState(state, _ => true, TimeSpan.FromMinutes(2)) is { Won: false }, "no first frame; output:\n" + game.Output);
 
         var window = Xdotool(xdotool!, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
         Xdotool(xdotool!, display.Name, "windowfocus", "--sync", window);
@@ -54,13 +57,14 @@ public sealed class WindowMouseTests : IDisposable
             Thread.Sleep(400);
         }
 
-        Assert.True(game.WaitForOutput("Game Win", TimeSpan.FromSeconds(20)), "the clicks did not win the level; output:\n" + game.Output);
+        var won = game.WaitForState(state, s => s.Won, TimeSpan.FromSeconds(20));
+        Assert.True(won == new GameState(0, true, 1), $"the clicks did not win the level ({won}); output:\n" + game.Output);
     }
 
     private static int Value(string shell, string name) =>
         int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim());
 
-    private static string Xdotool(string tool, string display, params string[] args)
+    internal static string Xdotool(string tool, string display, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
@@ -84,7 +88,7 @@ public sealed class WindowMouseTests : IDisposable
         return output.GetAwaiter().GetResult();
     }
 
-    private static string? OnPath(string tool) =>
+    internal static string? OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }

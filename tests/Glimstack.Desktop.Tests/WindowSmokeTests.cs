@@ -48,6 +48,7 @@ public sealed class WindowSmokeTests : IDisposable
         var before = Path.Combine(temp, "shots", "level1-before.png");
         var after = Path.Combine(temp, "shots", "level1-won.png");
         var script = Path.Combine(temp, "level1.txt");
+        var state = Path.Combine(temp, "state.json");
 
         // The first level's three bottles stand in a row 315 apart, 40 below the canvas centre.
         var lines = new List<string> { "wait 0.5", $"screenshot {before}" };
@@ -63,10 +64,10 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllLines(script, lines);
 
         using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
-        var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"));
+        var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
-        Assert.Contains("Game Win", output);
+        Assert.Equal(new GameState(0, true, 1), GameState.Read(state));
         AssertLooksLikeTheGame(before, output);
         AssertLooksLikeTheGame(after, output);
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));

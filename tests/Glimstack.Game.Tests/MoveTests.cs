@@ -164,6 +164,8 @@ public class MoveTests
     {
         using var game = BoardDriver.Start(TestGame.DefaultLevels[0]);
         var board = game.Board();
+        var announced = 0;
+        board.Won += () => announced++;
 
         game.TapBottles(0, 1, 0, 1, 0, 1, 2, 1);
         Assert.False(game.Won());
@@ -171,8 +173,30 @@ public class MoveTests
         game.Tap(board.arr_bottle[2].GameObject);
 
         Assert.True(game.Won());
+        Assert.Equal(1, announced);
         var last = board.arr_bottle[2].arrBall[3]!.GameObject;
         Assert.NotEqual(170f, last.LocalPosition.Y);
-        Assert.Single(game.Log.Lines, l => l == "Game Win");
+    }
+
+    [Fact]
+    public void A_won_board_takes_no_more_taps_and_is_announced_once_until_the_next_build()
+    {
+        using var game = BoardDriver.Start(TestGame.DefaultLevels[0]);
+        var board = game.Board();
+        var announced = 0;
+        board.Won += () => announced++;
+        game.TapBottles(0, 1, 0, 1, 0, 1, 2, 1, 0, 2);
+        var won = board.Describe();
+
+        // Lifting a full bottle's ball and dropping it into the empty one would undo the win.
+        game.TapBottles(0, 1, 0, 1);
+
+        Assert.Equal(won, board.Describe());
+        Assert.Equal((true, 1, -1), (board.IsWon, announced, board.selectBottle));
+
+        board.init();
+        Assert.False(board.IsWon);
+        game.TapBottles(0, 1, 0, 1, 0, 1, 2, 1, 0, 2);
+        Assert.Equal((true, 2), (board.IsWon, announced));
     }
 }

@@ -27,7 +27,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         try
         {
-            SoundEffect.Initialize();
+            NativeErrorOutput.Muted(static () =>
+            {
+                SoundEffect.Initialize();
+                return true;
+            });
             return new MonoGameAudioDevice(soundsFolder, log);
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException or EntryPointNotFoundException)

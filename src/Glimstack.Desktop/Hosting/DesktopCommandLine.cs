@@ -24,6 +24,7 @@ public static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { Description = "Exit after this many frames.", HelpName = "N", CustomParser = r => Whole(r, "--frames", 1) };
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame as a PNG on exit.", HelpName = "FILE" };
         var script = new Option<string>("--script") { Description = "Play the commands of this file.", HelpName = "FILE" };
+        var stateFile = new Option<string>("--state-file") { Description = "Keep the board's state in this JSON file while the game runs.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the run's random numbers, for repeatable runs.", HelpName = "N", CustomParser = r => Whole(r, "--seed", int.MinValue) };
         var size = new Option<WindowSize>("--size")
         {
@@ -38,14 +39,14 @@ public static class DesktopCommandLine
                     return parsed;
                 }
 
-                result.AddError($"--size '{text}' is not a window size like 540x960 (each side 64 to 16384).");
+                result.AddError($"--size '{text}' is not a window size like 540x960 (at least {WindowSize.Minimum}, at most {WindowSize.MaximumSide} a side).");
                 return default;
             },
         };
         var privacy = UrlOption("--privacy-url", "Address of the privacy-policy document.", PrivacyEnv);
         var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);
         var timeService = UrlOption("--time-service", "Address of the time service.", TimeServiceEnv);
-        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService };
+        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService, stateFile };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -81,7 +82,8 @@ public static class DesktopCommandLine
                 Deployment(
                     (DeploymentSettings.PrivacyPolicyUrl, r.GetValue(privacy)),
                     (DeploymentSettings.TermsOfUseUrl, r.GetValue(terms)),
-                    (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))));
+                    (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))),
+                StateFile: r.GetValue(stateFile));
             return start(options);
         });
 

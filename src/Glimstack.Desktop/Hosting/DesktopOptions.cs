@@ -11,7 +11,8 @@ public sealed record DesktopOptions(
     IReadOnlyList<ScriptCommand>? Script,
     int? Seed,
     WindowSize Size,
-    IReadOnlyDictionary<string, string> Deployment)
+    IReadOnlyDictionary<string, string> Deployment,
+    string? StateFile = null)
 {
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;

@@ -7,9 +7,23 @@ namespace Glimstack.Desktop.Hosting;
 /// <summary>Makes the run and the window from the options, plays until the end and gives the exit code.</summary>
 public static class DesktopStart
 {
-    public static int Run(DesktopOptions options)
+    public const string NoDisplayMessage =
+        "glimstack: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); "
+        + "on a machine without a screen, run it under a virtual one: xvfb-run -a -s \"-screen 0 1280x1024x24\" <the same command>";
+
+    public static int Run(DesktopOptions options) => Run(options, Environment.GetEnvironmentVariable, new ConsoleLog());
+
+    /// <param name="environment">Reads an environment variable; tests pass their own.</param>
+    public static int Run(DesktopOptions options, Func<string, string?> environment, ILogSink log)
     {
-        var log = new ConsoleLog();
+        // Without a display the window library would run on, invisibly, until killed. Windows and macOS always have one.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        {
+            log.Error(NoDisplayMessage);
+            return 1;
+        }
+
         var baseDir = AppContext.BaseDirectory;
         var dataFolder = Path.Combine(baseDir, "data");
         if (!Directory.Exists(dataFolder))

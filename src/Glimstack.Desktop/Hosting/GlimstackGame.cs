@@ -20,10 +20,19 @@ public sealed class GlimstackGame : Game
 
     private static readonly Color BarColor = new(12, 10, 20);
 
+    // The backdrop runs on past the canvas edges as its mirror image (Rendering/Backdrop.cs).
+    private static readonly SamplerState Present = new()
+    {
+        Filter = TextureFilter.Linear,
+        AddressU = TextureAddressMode.Mirror,
+        AddressV = TextureAddressMode.Mirror,
+    };
+
     private readonly GameRun run;
     private readonly DesktopOptions options;
     private readonly string assetsFolder;
     private readonly ScriptRunner? script;
+    private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
     private PointerInput? input;
     private RenderTarget2D? canvas;
@@ -33,6 +42,7 @@ public sealed class GlimstackGame : Game
     private string? capturePath;
     private bool exiting;
     private bool firstFrameShown;
+    private bool stateFailed;
 
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
     {
@@ -40,6 +50,7 @@ public sealed class GlimstackGame : Game
         this.options = options;
         this.assetsFolder = assetsFolder;
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
+        state = options.StateFile == null ? null : new StateFile(options.StateFile);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Size.Width,
@@ -61,8 +72,17 @@ public sealed class GlimstackGame : Game
         }
     }
 
-    /// <summary>0 after a normal end, 1 when a script step or a screenshot failed.</summary>
+    /// <summary>0 after a normal end, 1 when a script step, a screenshot or the state file failed.</summary>
     public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (!SdlWindow.TrySetMinimumSize(Window.Handle, WindowSize.Minimum))
+        {
+            run.Log.Info("The window has no minimum size here: the window library was not found.");
+        }
+    }
 
     protected override void LoadContent()
     {
@@ -115,6 +135,11 @@ public sealed class GlimstackGame : Game
 
         run.Step(FrameSeconds);
         frames++;
+        if (firstFrameShown)
+        {
+            ReportState();
+        }
+
         if (run.QuitRequested || frames >= options.Frames)
         {
             BeginExit();
@@ -136,7 +161,8 @@ public sealed class GlimstackGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, CanvasWidth, CanvasHeight);
         GraphicsDevice.Clear(BarColor);
-        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, Present, DepthStencilState.None, RasterizerState.CullNone);
+        renderer.DrawBackdrop(present, run.SceneRoot, box, pp.BackBufferWidth, pp.BackBufferHeight);
         present.Draw(canvas, new Vector2(box.OffsetX, box.OffsetY), null, Color.White, 0f, Vector2.Zero, box.Scale, SpriteEffects.None, 0f);
         present.End();
 
@@ -144,6 +170,7 @@ public sealed class GlimstackGame : Game
         {
             firstFrameShown = true;
             ReportFirstFrame();
+            ReportState();
         }
 
         if (capturePath != null)
@@ -179,6 +206,16 @@ public sealed class GlimstackGame : Game
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
         run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start"));
+    }
+
+    // A state file that cannot be written fails the run once; the game plays on without it.
+    private void ReportState()
+    {
+        if (state != null && !stateFailed && !state.Report(run))
+        {
+            stateFailed = true;
+            ExitCode = 1;
+        }
     }
 
     private void BeginExit()

@@ -5,6 +5,11 @@ public readonly record struct WindowSize(int Width, int Height)
 {
     public static WindowSize Default => new(540, 960);
 
+    /// <summary>A quarter of the canvas: below this the bottles and their balls get too small to tap.</summary>
+    public static WindowSize Minimum => new(270, 480);
+
+    public const int MaximumSide = 16384;
+
     public override string ToString() => $"{Width}x{Height}";
 
     public static bool TryParse(string text, out WindowSize size)
@@ -14,7 +19,7 @@ public readonly record struct WindowSize(int Width, int Height)
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(text.AsSpan(x + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
-            || w is < 64 or > 16384 || h is < 64 or > 16384)
+            || w < Minimum.Width || h < Minimum.Height || w > MaximumSide || h > MaximumSide)
         {
             return false;
         }

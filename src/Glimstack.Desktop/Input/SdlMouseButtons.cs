@@ -83,7 +83,7 @@ public sealed unsafe class SdlMouseButtons : IDisposable
     }
 
     // The watch must go on the very copy of the library the window uses, not a second one.
-    private static nint FindLoadedSdl()
+    internal static nint FindLoadedSdl()
     {
         if (OperatingSystem.IsLinux() && File.Exists("/proc/self/maps"))
         {

@@ -44,6 +44,23 @@ public sealed class SceneRenderer : IDisposable
         quads.Batch.End();
     }
 
+    /// <summary>
+    /// Fills the window behind the canvas with the scene's backmost picture, lined up with the canvas, so the
+    /// letterbox bars show more of it instead of a flat colour. The batch must sample with mirrored edges.
+    /// </summary>
+    public void DrawBackdrop(SpriteBatch batch, GameObject sceneRoot, in Letterbox box, int windowWidth, int windowHeight)
+    {
+        var image = Backdrop.Find(sceneRoot);
+        var texture = image == null ? null : textures.Get(image.Sprite!);
+        if (texture == null)
+        {
+            return;
+        }
+
+        var place = Backdrop.Place(box, windowWidth, windowHeight, texture.Width, texture.Height);
+        batch.Draw(texture, place.Position, place.Source, Premultiplied.From(image!.Color, 1f), 0f, Microsoft.Xna.Framework.Vector2.Zero, place.Scale, SpriteEffects.None, 0f);
+    }
+
     public void Dispose()
     {
         quads.Dispose();

@@ -45,6 +45,11 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>Right after the component joins its object, before any lifecycle hook.</summary>
+    internal virtual void Attached()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

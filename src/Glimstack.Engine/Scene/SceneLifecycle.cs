@@ -28,6 +28,7 @@ internal sealed class SceneLifecycle
         c.overridesUpdate = OverridesUpdate(c.GetType());
         go.components.Add(c);
         updateListDirty = true;
+        c.Attached();
         if (go.ActiveInHierarchy)
         {
             Activate(c);

@@ -186,7 +186,8 @@ public sealed class KeyValueStore
 
     private void KeepAside(string file, string reason)
     {
-        var stamp = $"{file}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        // Stamped with the bad file's own time, which needs no clock and tells when it went wrong.
+        var stamp = $"{file}.unreadable-{File.GetLastWriteTimeUtc(file).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var aside = stamp;
         for (var n = 2; File.Exists(aside); n++)
         {

@@ -3,14 +3,15 @@ namespace Glimstack.Engine;
 /// <summary>Something drawn in a layout rectangle: an image or a label. Graphics are what taps hit.</summary>
 public abstract class Graphic : Component
 {
-    private RectTransform? rect;
+    private RectTransform rect = null!;
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether taps stop at this graphic. An invisible full-screen graphic blocks what lies under it.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public RectTransform Rect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    /// <summary>The layout rectangle: the object's own, or one added with the graphic.</summary>
+    public RectTransform Rect => rect;
 
-    protected internal override void Awake() => _ = Rect;
+    internal override void Attached() => rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 }

@@ -13,6 +13,6 @@ public static class DeploymentSettings
     public const string DefaultPrivacyPolicyUrl = "https://glimstack.app/privacy-policy.html";
     public const string DefaultTermsOfUseUrl = "https://glimstack.app/terms-of-use.html";
 
-    /// <summary>The desktop starts its own time service here unless told of another.</summary>
+    /// <summary>A time service on this machine; nothing in the game starts one.</summary>
     public const string DefaultTimeServiceUrl = "http://127.0.0.1:8787";
 }

@@ -14,10 +14,16 @@ public sealed partial class UIGame
 
     private Action? unlockTaps;
 
+    /// <summary>Raised once per level, by the move that completes the board.</summary>
+    public event Action? Won;
+
+    /// <summary>True from the winning move until the next level is built; a won board takes no more taps.</summary>
+    public bool IsWon { get; private set; }
+
     /// <summary>Handles a tap on bottle <paramref name="tag"/>: lift, put back, move or switch.</summary>
     public void EventBottle(int tag)
     {
-        if (!isTouchBottle)
+        if (!isTouchBottle || IsWon)
         {
             return;
         }
@@ -67,7 +73,9 @@ public sealed partial class UIGame
 
         if (checkBottle())
         {
+            IsWon = true;
             Run.Log.Info("Game Win");
+            Won?.Invoke();
         }
     }
 

@@ -87,6 +87,7 @@ public sealed partial class UIGame : Component
         selectBall = null;
         selectBottle = -1;
         isTouchBottle = true;
+        IsWon = false;
         createBottlePos();
         splitLevelInfo();
         BottleScale = BoardLayout.ScaleFor(list_ballPos.Count);

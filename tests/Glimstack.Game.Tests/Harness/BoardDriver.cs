@@ -37,5 +37,5 @@ public static class BoardDriver
     public static string Describe(this UIGame board) =>
         string.Join(" | ", board.Colours().Select(b => string.Join(",", b.Where(c => c >= 0))));
 
-    public static bool Won(this TestGame game) => game.Log.Lines.Contains("Game Win");
+    public static bool Won(this TestGame game) => game.Board().IsWon;
 }
