@@ -89,7 +89,7 @@ public class PlatformTests
     public void Run_locals_are_separate_for_runs_side_by_side_on_other_threads()
     {
         var instance = new RunLocal<string>();
-        var made = new RunLocal<List<int>>(() => new List<int>());
+        var made = new RunLocal<List<int>>(_ => new List<int>());
         using var ready = new Barrier(2);
         var seen = new string[2];
         var lists = new List<int>?[2];
@@ -97,6 +97,7 @@ public class PlatformTests
         void Play(int i)
         {
             using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+            run.Enter();
             var before = instance.Value ?? "unset";
             instance.Value = $"run {i}";
             made.Value!.Add(i);
