@@ -20,6 +20,13 @@ public sealed class Sequence : Tween
         Ease = Ease.Linear;
     }
 
+    /// <summary>The ease from the time played to the point of the timeline shown.</summary>
+    public new Sequence SetEase(Ease ease) => (Sequence)base.SetEase(ease);
+
+    public new Sequence SetLoops(int loops, LoopType type = LoopType.Restart) => (Sequence)base.SetLoops(loops, type);
+
+    public new Sequence OnComplete(Action callback) => (Sequence)base.OnComplete(callback);
+
     /// <summary>Adds <paramref name="tween"/> after everything already in the sequence.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
@@ -124,11 +131,13 @@ public sealed class Sequence : Tween
     {
         var rising = Forward(loopIndex) == fromStart;
         reached = rising ? float.NegativeInfinity : float.PositiveInfinity;
-        if (LoopType != LoopType.Restart)
+        if (LoopType == LoopType.Yoyo)
         {
-            // A yoyo turns where it is; an incremental loop goes on from the end it reached.
+            // A yoyo turns where it is and plays its parts back.
             return;
         }
+
+        // Parts start their next run (an incremental one from where the last ended) without replaying on the way.
 
         var shift = LoopOffset(loopIndex);
         if (fromStart)
