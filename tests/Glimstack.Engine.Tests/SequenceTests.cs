@@ -144,8 +144,9 @@ public class SequenceTests
         using var t = new TestRun();
         var go = new GameObject("a");
         int called = 0, done = 0;
+        var move = go.DoLocalMove(Right, 0.1f).SetEase(Ease.Linear);
         var seq = t.Run.Tweens.Sequence(go)
-            .Append(go.DoLocalMove(Right, 0.1f).SetEase(Ease.Linear))
+            .Append(move)
             .AppendCallback(() => called++)
             .SetLoops(-1)
             .OnComplete(() => done++);
@@ -155,6 +156,7 @@ public class SequenceTests
         Assert.Equal(1, go.KillTweens(complete));
         t.Step(20);
         Assert.False(seq.IsActive);
+        Assert.False(move.IsActive);
         Assert.Equal(x, go.LocalPosition.X, 2);
         Assert.Equal((callbacks, completions), (called, done));
         Assert.Equal(0, t.Run.Tweens.ActiveCount);

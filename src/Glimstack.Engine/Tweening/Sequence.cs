@@ -169,6 +169,18 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void MarkKilled()
+    {
+        base.MarkKilled();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Tween is { IsActive: true } part)
+            {
+                part.MarkKilled();
+            }
+        }
+    }
+
     // A jump between loops: parts are put back (or forward) without their callbacks firing.
     private static void Reset(Tween? tween, float time, int shift)
     {

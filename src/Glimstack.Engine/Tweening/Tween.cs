@@ -129,7 +129,7 @@ public abstract class Tween
 
         if (!complete)
         {
-            IsKilled = true;
+            MarkKilled();
             return;
         }
 
@@ -146,7 +146,10 @@ public abstract class Tween
         }
 
         // Inside a sequence reaching the end does not end the tween; a completing kill does.
-        MarkComplete();
+        if (IsActive)
+        {
+            MarkComplete();
+        }
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds.</summary>
@@ -238,6 +241,8 @@ public abstract class Tween
 
     /// <summary>Ends the tween for good (and, for a sequence, the parts it plays).</summary>
     internal virtual void MarkComplete() => IsComplete = true;
+
+    internal virtual void MarkKilled() => IsKilled = true;
 
     /// <summary>Called on crossing into <paramref name="loopIndex"/>, from its start or (playing backwards) its end.</summary>
     private protected virtual void EnterLoop(int loopIndex, bool fromStart)

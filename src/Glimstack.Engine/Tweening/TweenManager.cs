@@ -19,8 +19,12 @@ public sealed class TweenManager
     public Sequence Sequence(GameObject? target = null) => Add(new Sequence(CheckRun(target)));
 
     /// <summary>Drives a float from its current value to <paramref name="to"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null) =>
-        Add(new FloatTween(CheckRun(owner), getter, setter, to, duration));
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(CheckRun(owner), getter, setter, to, duration));
+    }
 
     /// <summary>Kills every tween aimed at <paramref name="target"/>; returns how many.</summary>
     public int Kill(GameObject target, bool complete = false)
