@@ -27,6 +27,7 @@ internal static class BoardBench
                 ImagesFolder = Path.Combine(repo, "assets", "images"),
                 RandomSeed = 1,
             });
+            run.Enter();
             GameScene.Build(run);
             for (var i = 0; i < 3; i++)
             {

@@ -20,6 +20,7 @@ internal static class FrameBench
             ImagesFolder = Path.Combine(repo, "assets", "images"),
             RandomSeed = 1,
         });
+        run.Enter();
         GameScene.Build(run);
         for (var i = 0; i < WarmUpFrames; i++)
         {

@@ -15,10 +15,9 @@ public sealed class GameRun : IDisposable
     public GameRun(GameRunOptions? options = null)
     {
         options ??= new GameRunOptions();
-        Enter();
         Log = options.Log ?? new ConsoleLog();
         Audio = options.Audio ?? new RecordingAudioDevice();
-        Http = options.Http ?? new HttpClientGet();
+        Http = options.Http ?? new RefusingHttpGet();
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Settings = new KeyValueStore(options.SettingsFile, Log);
@@ -26,16 +25,19 @@ public sealed class GameRun : IDisposable
         Sprites = new SpriteCatalog(options.ImagesFolder);
         DeploymentSettings = options.Settings ?? new Dictionary<string, string>();
         Clock = new GameClock();
-        Scheduler = new Scheduler(Clock);
-        Tweens = new TweenManager(Clock);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenManager(this);
         Lifecycle = new SceneLifecycle(this);
         SceneRoot = new GameObject(this, "Scene", null, isRoot: true);
         Pointer = new PointerRouter(this);
     }
 
-    /// <summary>The run of the calling thread or async flow; set by <see cref="Enter"/> and by each frame.</summary>
+    /// <summary>
+    /// The run of the calling thread or async flow; set by <see cref="Enter"/> and by each frame, never by making a
+    /// run. Code that has an object at hand uses that object's run instead.
+    /// </summary>
     public static GameRun Current =>
-        CurrentRun.Value ?? throw new InvalidOperationException("No game run is current here: make a GameRun (or Enter one) first.");
+        CurrentRun.Value ?? throw new InvalidOperationException("No game run is current here: call Enter() on the run first (making a run does not enter it).");
 
     public static bool HasCurrent => CurrentRun.Value != null;
 

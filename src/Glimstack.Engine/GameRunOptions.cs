@@ -16,6 +16,7 @@ public sealed class GameRunOptions
 
     public IAudioDevice? Audio { get; init; }
 
+    /// <summary>The HTTP client; null refuses every request (only the desktop passes a real one).</summary>
     public IHttpGet? Http { get; init; }
 
     public IWallClock? WallClock { get; init; }

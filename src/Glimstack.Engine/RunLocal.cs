@@ -7,41 +7,48 @@ namespace Glimstack.Engine;
 public sealed class RunLocal<T>
     where T : class
 {
-    private readonly Func<T>? create;
+    private readonly Func<GameRun, T>? create;
 
-    public RunLocal(Func<T>? create = null) => this.create = create;
+    /// <param name="create">Makes the value of a run on its first use there; it is given that run.</param>
+    public RunLocal(Func<GameRun, T>? create = null) => this.create = create;
 
-    /// <summary>The current run's value; made on first use when there is a factory, else null until set.</summary>
+    /// <summary>The current run's value; code that has an object at hand should use <see cref="For"/> with its run.</summary>
     public T? Value
     {
-        get
+        get => For(GameRun.Current);
+        set => Set(GameRun.Current, value);
+    }
+
+    /// <summary>The value of <paramref name="run"/>; made on first use when there is a factory, else null until set.</summary>
+    public T? For(GameRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.Locals.TryGetValue(this, out var v))
         {
-            var run = GameRun.Current;
-            if (run.Locals.TryGetValue(this, out var v))
-            {
-                return (T)v;
-            }
-
-            if (create == null)
-            {
-                return null;
-            }
-
-            var made = create();
-            run.Locals[this] = made;
-            return made;
+            return (T)v;
         }
 
-        set
+        if (create == null)
         {
-            if (value == null)
-            {
-                GameRun.Current.Locals.Remove(this);
-            }
-            else
-            {
-                GameRun.Current.Locals[this] = value;
-            }
+            return null;
+        }
+
+        var made = create(run);
+        run.Locals[this] = made;
+        return made;
+    }
+
+    /// <summary>Sets the value of <paramref name="run"/>; null clears it.</summary>
+    public void Set(GameRun run, T? value)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (value == null)
+        {
+            run.Locals.Remove(this);
+        }
+        else
+        {
+            run.Locals[this] = value;
         }
     }
 }

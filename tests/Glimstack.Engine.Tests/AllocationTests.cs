@@ -38,6 +38,16 @@ public class AllocationTests
             .Append(board.DoLocalMove(new Vector3(0f, 50f, 0f), 30f))
             .Join(board.DoLocalRotate(10f, 30f))
             .AppendCallback(() => ticks--);
+        var spinner = TestRun.Box("spinner", board, 0f, -300f).GameObject;
+        var tip = new GameObject("tip", board).AddComponent<Label>();
+        t.Run.Tweens.Sequence(spinner)
+            .Append(spinner.DoLocalRotateBy(-90f, 0.2f))
+            .Join(tip.DoFade(0f, 0.2f))
+            .AppendCallback(() => ticks++)
+            .Append(t.Run.Tweens.Sequence().Append(spinner.DoScale(1.1f, 0.1f)).AppendInterval(0.05f))
+            .SetLoops(-1, LoopType.Incremental)
+            .SetEase(Ease.InOutSine);
+        t.Run.Tweens.Sequence(tip.GameObject).Append(tip.DoFade(1f, 0.3f)).AppendInterval(0.1f).SetLoops(-1, LoopType.Yoyo);
         t.Run.Scheduler.Repeat(0.1f, () => ticks++, owner: board);
         t.Run.Scheduler.Repeat(TestRun.Dt, () => ticks++);
 

@@ -86,10 +86,28 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_run_given_no_http_client_refuses_every_request_with_an_error_on_the_next_frame()
+    {
+        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+        Assert.IsType<RefusingHttpGet>(run.Http);
+        var got = new List<(HttpGetResult Result, long Frame)>();
+
+        run.HttpGet("https://example.org/get_locale_time", r => got.Add((r, run.Clock.Frame)));
+        run.HttpGet("not a url", r => got.Add((r, run.Clock.Frame)));
+        Assert.Empty(got);
+        run.Step(TestRun.Dt);
+
+        Assert.Equal(2, got.Count);
+        Assert.All(got, g => Assert.Equal((false, 0, "", 1L), (g.Result.IsSuccess, g.Result.Status, g.Result.Body, g.Frame)));
+        Assert.Contains("https://example.org/get_locale_time", got[0].Result.Error, StringComparison.Ordinal);
+        Assert.Contains("refused", got[1].Result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Run_locals_are_separate_for_runs_side_by_side_on_other_threads()
     {
         var instance = new RunLocal<string>();
-        var made = new RunLocal<List<int>>(() => new List<int>());
+        var made = new RunLocal<List<int>>(_ => new List<int>());
         using var ready = new Barrier(2);
         var seen = new string[2];
         var lists = new List<int>?[2];
@@ -97,6 +115,7 @@ public class PlatformTests
         void Play(int i)
         {
             using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+            run.Enter();
             var before = instance.Value ?? "unset";
             instance.Value = $"run {i}";
             made.Value!.Add(i);

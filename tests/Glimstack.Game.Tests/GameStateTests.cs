@@ -93,6 +93,7 @@ public class GameStateTests
             Log = new MemoryLog(),
             Settings = new Dictionary<string, string> { [DeploymentSettings.PrivacyPolicyUrl] = "https://example.org/p" },
         });
+        run.Enter();
         var state = Public.Instance;
 
         Assert.Equal("https://example.org/p", state.doc1);

@@ -12,6 +12,7 @@ public class NumericHelperTests
     public void GetRandom_draws_every_grid_value_with_about_the_same_chance(float min, float max, int places, float[] expected)
     {
         using var run = new GameRun(new GameRunOptions { Log = new MemoryLog(), RandomSeed = 42 });
+        run.Enter();
         var counts = new Dictionary<float, int>();
         const int draws = 30000;
         for (var i = 0; i < draws; i++)
@@ -29,6 +30,7 @@ public class NumericHelperTests
     public void GetRandom_with_no_places_gives_whole_numbers_across_the_full_range()
     {
         using var run = new GameRun(new GameRunOptions { Log = new MemoryLog(), RandomSeed = 7 });
+        run.Enter();
         var seen = new HashSet<float>();
         for (var i = 0; i < 40000; i++)
         {
@@ -52,6 +54,7 @@ public class NumericHelperTests
     public void SubFloatToString_cuts_the_number_text_without_rounding(float number, int start, int length, string expected)
     {
         using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+        run.Enter();
         Assert.Equal(expected, Public.Instance.SubFloatToString(number, start, length));
     }
 }

@@ -52,9 +52,11 @@ public static class DesktopStart
                 SettingsFile = Path.Combine(options.DataDir, "settings.json"),
                 Log = log,
                 Audio = audio,
+                Http = new HttpClientGet(),
                 RandomSeed = options.Seed,
                 Settings = options.Deployment,
             });
+            run.Enter();
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
             game.Run();

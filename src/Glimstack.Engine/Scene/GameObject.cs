@@ -17,8 +17,9 @@ public sealed class GameObject
     private Vector3 localScale = Vector3.One;
     private float localRotation;
 
+    /// <summary>A new object under <paramref name="parent"/>, in the parent's run; without a parent, in the current run.</summary>
     public GameObject(string name, GameObject? parent = null)
-        : this(GameRun.Current, name, parent)
+        : this(parent?.Run ?? GameRun.Current, name, parent)
     {
     }
 
@@ -128,6 +129,12 @@ public sealed class GameObject
     public void SetParent(GameObject? newParent, int siblingIndex = -1)
     {
         newParent ??= Run.SceneRoot;
+        if (newParent.Run != Run)
+        {
+            // Its tasks, tweens and lifecycle live in its own run; moving it would leave them behind.
+            throw new InvalidOperationException($"'{Name}' cannot move under '{newParent.Name}', which belongs to another run.");
+        }
+
         for (var p = newParent; p != null; p = p.parent)
         {
             if (p == this)
@@ -219,7 +226,10 @@ public sealed class GameObject
 
     public int ComponentCount => components.Count;
 
-    /// <summary>Copies <paramref name="template"/> and its subtree under <paramref name="parent"/> (the scene root when null).</summary>
+    /// <summary>
+    /// Copies <paramref name="template"/> and its subtree under <paramref name="parent"/> (the template's scene root when
+    /// null). The copy belongs to the run of the object it is put under.
+    /// </summary>
     public static GameObject Instantiate(GameObject template, GameObject? parent = null, int siblingIndex = -1) =>
         TemplateCopier.Copy(template, parent ?? template.Run.SceneRoot, siblingIndex);
 

@@ -13,7 +13,7 @@ internal static class TemplateCopier
 
     public static GameObject Copy(GameObject template, GameObject parent, int siblingIndex)
     {
-        var run = template.Run;
+        var run = parent.Run;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(run, template, map);
         foreach (var pair in map)

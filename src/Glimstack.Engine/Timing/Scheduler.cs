@@ -9,10 +9,15 @@ public sealed class Scheduler
     // A frame longer than this many timer intervals drops the surplus ticks instead of spinning.
     private const int MaxTicksPerFrame = 32;
 
+    private readonly GameRun run;
     private readonly GameClock clock;
     private readonly List<TaskHandle> tasks = new();
 
-    internal Scheduler(GameClock clock) => this.clock = clock;
+    internal Scheduler(GameRun run)
+    {
+        this.run = run;
+        clock = run.Clock;
+    }
 
     public int PendingCount => tasks.Count;
 
@@ -20,6 +25,7 @@ public sealed class Scheduler
     public TaskHandle Delay(float seconds, Action action, GameObject? owner = null, object? tag = null)
     {
         ArgumentNullException.ThrowIfNull(action);
+        CheckOwner(owner);
         var task = new TaskHandle(action, clock.Time + Math.Max(0f, seconds), 0, clock.Frame, owner, tag);
         tasks.Add(task);
         return task;
@@ -29,6 +35,7 @@ public sealed class Scheduler
     public TaskHandle Repeat(float interval, Action tick, bool tickNow = false, GameObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(tick);
+        CheckOwner(owner);
         if (!(interval > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating timer needs an interval above zero.");
@@ -96,6 +103,14 @@ public sealed class Scheduler
         }
 
         tasks.RemoveAll(static t => !t.IsActive);
+    }
+
+    private void CheckOwner(GameObject? owner)
+    {
+        if (owner != null && owner.Run != run)
+        {
+            throw new ArgumentException($"'{owner.Name}' belongs to another run: use that run's scheduler (owner.Run.Scheduler).", nameof(owner));
+        }
     }
 
     // An object asked to go this frame (a tap handler, an earlier task) keeps its tasks from running meanwhile.

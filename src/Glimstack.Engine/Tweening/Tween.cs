@@ -1,14 +1,9 @@
 namespace Glimstack.Engine;
 
-public enum LoopType
-{
-    Restart,
-    Yoyo,
-}
-
 /// <summary>
 /// A timed change of some value. A tween starts playing on the frame after it is made, takes its start value
-/// then, and ends quietly (no completion callback) if its target object is destroyed.
+/// then, and ends quietly (no completion callback) if its target object is destroyed. A call the tween cannot
+/// honour (a tween that has ended, one inside a sequence) throws instead of being ignored.
 /// </summary>
 public abstract class Tween
 {
@@ -17,8 +12,9 @@ public abstract class Tween
 
     private double elapsed;
     private float lastEased;
-    private bool begun;
-    private int loopsDone;
+    private float lastTime;
+    private int loop;
+    private bool atEnd;
 
     protected Tween(GameObject? target, float duration)
     {
@@ -28,9 +24,10 @@ public abstract class Tween
 
     public GameObject? Target { get; internal set; }
 
+    /// <summary>Length of one loop, in seconds.</summary>
     public float Duration { get; protected set; }
 
-    public Ease Ease { get; private set; } = Ease.Default;
+    public Ease Ease { get; private protected set; } = Ease.Default;
 
     public bool IsPaused { get; private set; }
 
@@ -45,37 +42,82 @@ public abstract class Tween
 
     public LoopType LoopType { get; private set; }
 
+    /// <summary>Total length including loops; an endless loop counts as one.</summary>
+    public float TotalDuration => Loops > 1 ? Duration * Loops : Duration;
+
     internal Action? Completed { get; private set; }
 
     internal long CreatedFrame { get; set; }
 
+    internal TweenManager? Manager { get; set; }
+
     internal bool IsNested { get; set; }
 
-    /// <summary>Total length including loops; infinite loops count as one.</summary>
-    public float TotalDuration => Loops > 1 ? Duration * Loops : Duration;
+    /// <summary>True once the tween has taken its start value.</summary>
+    internal bool HasBegun { get; private set; }
+
+    /// <summary>Set while a sequence jumps this tween between loops: nothing calls back meanwhile.</summary>
+    internal bool Quiet { get; set; }
+
+    /// <summary>Whole runs of this tween an incremental sequence around it has already played; later runs go on from there.</summary>
+    internal int Shift { get; set; }
 
     public Tween SetEase(Ease ease)
     {
+        if (!Enum.IsDefined(ease))
+        {
+            throw new ArgumentOutOfRangeException(nameof(ease), ease, "Not an ease.");
+        }
+
+        EnsureActive(nameof(SetEase));
         Ease = ease;
         return this;
     }
 
+    /// <summary>Plays <paramref name="loops"/> times in all (-1 forever, 0 counts as 1), each loop as <paramref name="type"/> says.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
+        if (loops < -1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are a count of 1 or more, or -1 for endless.");
+        }
+
+        if (!Enum.IsDefined(type))
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Not a loop type.");
+        }
+
+        EnsureActive(nameof(SetLoops));
+        if (IsNested)
+        {
+            throw new InvalidOperationException("Set a tween's loops before putting it in a sequence: the sequence has already laid out its timeline.");
+        }
+
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
         return this;
     }
 
+    /// <summary>Calls back when the tween reaches its end (inside a sequence: each time the sequence plays it to its end).</summary>
     public Tween OnComplete(Action callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
+        EnsureActive(nameof(OnComplete));
         Completed += callback;
         return this;
     }
 
-    public void Pause() => IsPaused = true;
+    public void Pause()
+    {
+        EnsureNotNested(nameof(Pause));
+        IsPaused = true;
+    }
 
-    public void Play() => IsPaused = false;
+    public void Play()
+    {
+        EnsureNotNested(nameof(Play));
+        IsPaused = false;
+    }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end and calls back.</summary>
     public void Kill(bool complete = false)
@@ -85,20 +127,29 @@ public abstract class Tween
             return;
         }
 
-        if (complete)
+        if (!complete)
         {
-            Goto(TotalDuration);
-            if (IsActive)
-            {
-                // An endless loop has no end of its own: finish at the end of a forward pass.
-                ApplyProgress(1f);
-                Finish();
-            }
-
+            MarkKilled();
             return;
         }
 
-        IsKilled = true;
+        if (Loops > 0)
+        {
+            Goto(TotalDuration);
+        }
+        else
+        {
+            // An endless loop has no end of its own: finish at the end of a forward pass.
+            EnsureBegun();
+            Render(loop, 1f, rising: true);
+            ReachEnd();
+        }
+
+        // Inside a sequence reaching the end does not end the tween; a completing kill does.
+        if (IsActive)
+        {
+            MarkComplete();
+        }
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds.</summary>
@@ -108,61 +159,67 @@ public abstract class Tween
         Goto((float)elapsed);
     }
 
-    /// <summary>Moves the tween to <paramref name="time"/> seconds from its start (loops included).</summary>
-    internal virtual void Goto(float time)
+    /// <summary>Moves the tween to <paramref name="time"/> seconds from its start (loops included), either way.</summary>
+    internal void Goto(float time)
     {
         if (!IsActive)
         {
             return;
         }
 
-        if (!begun)
-        {
-            begun = true;
-            Begin();
-        }
-
+        EnsureBegun();
+        var rising = time >= lastTime;
+        lastTime = time;
         var finished = Loops > 0 && time + TimeSlack >= TotalDuration;
-        if (Duration <= 0f)
+        int target;
+        float local;
+        if (finished)
         {
-            ApplyProgress(1f);
+            target = Loops - 1;
+            local = 1f;
+        }
+        else if (Duration <= 0f)
+        {
+            target = loop;
+            local = 1f;
         }
         else
         {
-            int loop;
-            float local;
-            if (finished)
-            {
-                loop = Loops - 1;
-                local = 1f;
-            }
-            else
-            {
-                var q = time / Duration;
-                loop = (int)MathF.Floor(q);
-                local = q - loop;
-            }
-
-            // Close every loop passed over, so relative tweens land their full distance each loop.
-            while (loopsDone < loop)
-            {
-                ApplyProgress(Forward(loopsDone) ? 1f : 0f);
-                loopsDone++;
-            }
-
-            ApplyProgress(Forward(loop) ? local : 1f - local);
+            var q = Math.Max(0f, time) / Duration;
+            target = (int)MathF.Floor(q);
+            local = q - target;
         }
 
-        if (finished)
+        // Walk loop by loop, so relative tweens land their full distance and a sequence's callbacks fire in each loop.
+        while (loop < target && IsActive)
         {
-            Finish();
+            Render(loop, Forward(loop) ? 1f : 0f, Forward(loop));
+            loop++;
+            EnterLoop(loop, fromStart: true);
         }
-    }
 
-    private protected void Finish()
-    {
-        IsComplete = true;
-        Completed?.Invoke();
+        while (loop > target && IsActive)
+        {
+            Render(loop, Forward(loop) ? 0f : 1f, !Forward(loop));
+            loop--;
+            EnterLoop(loop, fromStart: false);
+        }
+
+        if (!IsActive)
+        {
+            return;
+        }
+
+        var forward = Forward(loop);
+        Render(loop, forward ? local : 1f - local, forward == rising);
+        if (finished && IsActive)
+        {
+            ReachEnd();
+        }
+        else
+        {
+            atEnd = false;
+        }
     }
 
     /// <summary>Takes the start value; called on the first advance.</summary>
@@ -171,12 +228,82 @@ public abstract class Tween
     /// <summary>Applies the eased progress <paramref name="eased"/>; <paramref name="previous"/> is the last value applied.</summary>
     protected abstract void Apply(float eased, float previous);
 
-    private void ApplyProgress(float t)
+    /// <summary>
+    /// Shows the tween in <paramref name="loopIndex"/> at <paramref name="progress"/> (0 start, 1 end) of one pass;
+    /// <paramref name="rising"/> says whether progress is growing.
+    /// </summary>
+    private protected virtual void Render(int loopIndex, float progress, bool rising)
     {
-        var eased = Easing.Evaluate(Ease, t);
+        var eased = Easing.Evaluate(Ease, progress) + LoopOffset(loopIndex);
         Apply(eased, lastEased);
         lastEased = eased;
     }
 
-    private bool Forward(int loop) => LoopType != LoopType.Yoyo || loop % 2 == 0;
+    /// <summary>Ends the tween for good (and, for a sequence, the parts it plays).</summary>
+    internal virtual void MarkComplete() => IsComplete = true;
+
+    internal virtual void MarkKilled() => IsKilled = true;
+
+    /// <summary>Called on crossing into <paramref name="loopIndex"/>, from its start or (playing backwards) its end.</summary>
+    private protected virtual void EnterLoop(int loopIndex, bool fromStart)
+    {
+    }
+
+    /// <summary>Whole runs done before <paramref name="loopIndex"/>: what incremental loops (here or around) add on.</summary>
+    private protected int LoopOffset(int loopIndex) =>
+        (Shift * NetRuns) + (LoopType == LoopType.Incremental ? loopIndex : 0);
+
+    private protected bool Forward(int loopIndex) => LoopType != LoopType.Yoyo || loopIndex % 2 == 0;
+
+    private protected void EnsureActive(string call)
+    {
+        if (!IsActive)
+        {
+            throw new InvalidOperationException($"{call} on a tween that has already {(IsKilled ? "been killed" : "completed")}.");
+        }
+    }
+
+    // How far one whole run moves on, in passes: a yoyo with an even count ends where it began.
+    private int NetRuns => LoopType switch
+    {
+        LoopType.Incremental => Math.Max(1, Loops),
+        LoopType.Yoyo => Loops > 0 ? Loops % 2 : 0,
+        _ => 1,
+    };
+
+    private void EnsureBegun()
+    {
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Begin();
+        }
+    }
+
+    private void ReachEnd()
+    {
+        if (atEnd)
+        {
+            return;
+        }
+
+        atEnd = true;
+        if (!IsNested)
+        {
+            MarkComplete();
+        }
+
+        if (!Quiet)
+        {
+            Completed?.Invoke();
+        }
+    }
+
+    private void EnsureNotNested(string call)
+    {
+        if (IsNested)
+        {
+            throw new InvalidOperationException($"{call} on a tween inside a sequence: it plays with its sequence, so {call.ToLowerInvariant()} the sequence.");
+        }
+    }
 }

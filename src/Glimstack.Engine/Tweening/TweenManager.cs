@@ -3,19 +3,28 @@ namespace Glimstack.Engine;
 /// <summary>Plays the run's tweens once per frame, after delayed tasks and before component updates.</summary>
 public sealed class TweenManager
 {
+    private readonly GameRun run;
     private readonly GameClock clock;
     private readonly List<Tween> active = new();
 
-    internal TweenManager(GameClock clock) => this.clock = clock;
+    internal TweenManager(GameRun run)
+    {
+        this.run = run;
+        clock = run.Clock;
+    }
 
     public int ActiveCount => active.Count;
 
     /// <summary>A new, empty sequence; it ends quietly when <paramref name="target"/> (or its first tween's target) is destroyed.</summary>
-    public Sequence Sequence(GameObject? target = null) => Add(new Sequence(target));
+    public Sequence Sequence(GameObject? target = null) => Add(new Sequence(CheckRun(target)));
 
     /// <summary>Drives a float from its current value to <paramref name="to"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null) =>
-        Add(new FloatTween(owner, getter, setter, to, duration));
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(CheckRun(owner), getter, setter, to, duration));
+    }
 
     /// <summary>Kills every tween aimed at <paramref name="target"/>; returns how many.</summary>
     public int Kill(GameObject target, bool complete = false)
@@ -38,8 +47,19 @@ public sealed class TweenManager
         where T : Tween
     {
         tween.CreatedFrame = clock.Frame;
+        tween.Manager = this;
         active.Add(tween);
         return tween;
+    }
+
+    private GameObject? CheckRun(GameObject? go)
+    {
+        if (go != null && go.Run != run)
+        {
+            throw new ArgumentException($"'{go.Name}' belongs to another run: use that run's tweens (go.Run.Tweens).", nameof(go));
+        }
+
+        return go;
     }
 
     internal void Tick(float dt)

@@ -11,7 +11,7 @@ namespace Glimstack.Core;
 /// </summary>
 public sealed class Public
 {
-    private static readonly RunLocal<Public> T = new(() => new Public(GameRun.Current));
+    private static readonly RunLocal<Public> T = new(run => new Public(run));
 
     public LocalStorage localStorage = new();
 

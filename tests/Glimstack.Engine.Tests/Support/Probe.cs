@@ -9,6 +9,9 @@ internal class Probe : Component
 
     public string Label => GameObject.Name;
 
+    /// <summary>A method for delayed calls by name.</summary>
+    public void Ping() => Record("Ping");
+
     protected internal override void Awake() => Record("Awake");
 
     protected internal override void OnEnable() => Record("OnEnable");

@@ -15,10 +15,11 @@ internal sealed class TestRun : IDisposable
         {
             Log = Log,
             SettingsFile = settingsFile,
-            Http = http ?? new NoHttp(),
+            Http = http,
             DataFolder = dataFolder,
             RandomSeed = 1,
         });
+        Run.Enter();
     }
 
     public GameRun Run { get; }
@@ -70,9 +71,4 @@ internal sealed class TestRun : IDisposable
     }
 
     public void Dispose() => Run.Dispose();
-
-    private sealed class NoHttp : IHttpGet
-    {
-        public void Get(string url, Action<HttpGetResult> completed) => throw new InvalidOperationException("no network in engine tests");
-    }
 }

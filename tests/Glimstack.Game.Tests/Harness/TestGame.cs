@@ -41,6 +41,7 @@ public sealed class TestGame : IDisposable
             ImagesFolder = RepoPaths.Images,
             RandomSeed = randomSeed,
         });
+        Run.Enter();
         seed?.Invoke(Run.Settings);
         Root = GameScene.Build(Run);
     }
