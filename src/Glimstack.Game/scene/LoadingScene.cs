@@ -18,10 +18,10 @@ public static class LoadingScene
     public const string DefaultLogo = "logo_2";
 
     // Bar frame and fill: the fill's left end sits at the frame's inner left edge and grows to the right.
-    private static readonly Vector2 BarPosition = new(0f, -560f);
+    private static readonly Vector2 BarPosition = new(0f, -470f);
     private static readonly Vector2 BarFrameSize = new(930f, 82f);
     private const float BarFillHeight = 50f;
-    private const float ConsentY = -700f;
+    private const float ConsentY = -610f;
     private static readonly Color DialogText = Color.FromBytes(0x4A, 0x2C, 0x8A);
     private static readonly Color Outline = Color.FromBytes(0x2A, 0x14, 0x5C, 0xE0);
 
@@ -35,10 +35,10 @@ public static class LoadingScene
 
         // The backdrop is a tap target without a handler, so nothing under the screen can be tapped.
         Ui.Image(layer, "bg", "bg", GameScene.CanvasSize);
-        var glow = Ui.Image(layer, "glow", "loading_glow", position: new Vector2(0f, 330f));
+        var glow = Ui.Image(layer, "glow", "loading_glow", position: new Vector2(0f, 270f));
         glow.RaycastTarget = false;
 
-        loading.Logo = Ui.Image(layer, "Logo", DefaultLogo, position: new Vector2(0f, 360f));
+        loading.Logo = Ui.Image(layer, "Logo", DefaultLogo, position: new Vector2(0f, 300f));
         loading.Logo.RaycastTarget = false;
         for (var i = 0; i < LogoCount; i++)
         {
@@ -96,22 +96,22 @@ public static class LoadingScene
         dim.Color = new Color(0f, 0f, 0f, 0.68f);
         var dialog = dim.GameObject.AddComponent<AgreeDialog>();
 
-        var panel = Ui.Image(dim.GameObject, "panel", "popup_frame", new Vector2(900f, 760f), new Vector2(0f, 40f));
+        var panel = Ui.Image(dim.GameObject, "panel", "popup_frame", new Vector2(900f, 640f), new Vector2(0f, 60f));
         panel.Type = ImageType.Sliced;
         panel.SliceBorder = 80f;
 
         // The title band is the frame's top 80 px, between its 22 px rim and the seam.
-        dialog.title = Ui.Label(panel.GameObject, "title", string.Empty, 46f, new Vector2(780f, 60f), new Vector2(0f, 334f));
+        dialog.title = Ui.Label(panel.GameObject, "title", string.Empty, 46f, new Vector2(780f, 60f), new Vector2(0f, 270f));
         dialog.title.OutlineColor = Outline;
         dialog.title.OutlineWidth = 3f;
         dialog.title.Wrap = false;
 
-        dialog.msg = Ui.Label(panel.GameObject, "msg", string.Empty, 42f, new Vector2(760f, 400f), new Vector2(0f, 70f));
+        dialog.msg = Ui.Label(panel.GameObject, "msg", string.Empty, 42f, new Vector2(760f, 300f), new Vector2(0f, 50f));
         dialog.msg.Color = DialogText;
         dialog.msg.LineSpacing = 1.15f;
 
-        dialog.no = DialogButton(panel.GameObject, "no", "btn_red", new Vector2(-200f, -250f), dialog.OnClickQuit);
-        dialog.yes = DialogButton(panel.GameObject, "yes", "btn_green", new Vector2(200f, -250f), dialog.OnClickEnter);
+        dialog.no = DialogButton(panel.GameObject, "no", "btn_red", new Vector2(-200f, -200f), dialog.OnClickQuit);
+        dialog.yes = DialogButton(panel.GameObject, "yes", "btn_green", new Vector2(200f, -200f), dialog.OnClickEnter);
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }
