@@ -22,7 +22,7 @@ internal static class BallArt
         File.WriteAllText(Path.Combine(dir, "balls.txt"), list.ToString());
     }
 
-    private static void Draw(SKCanvas c, Palette.BallKind kind)
+    public static void Draw(SKCanvas c, Palette.BallKind kind)
     {
         const float cx = 60, cy = 58, r = 55;
         SKColor col = kind.Color;

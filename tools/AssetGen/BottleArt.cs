@@ -23,7 +23,7 @@ internal static class BottleArt
         return p;
     }
 
-    private static void Draw(SKCanvas c)
+    public static void Draw(SKCanvas c)
     {
         using SKPath body = Body();
         var glow = new SKColor(190, 225, 255);

@@ -37,6 +37,8 @@ internal static class Program
             PanelArt.Write(images);
             IconArt.Write(images);
             FingerArt.Write(images);
+            LogoArt.Write(images);
+            LoadingArt.Write(images);
             SoundSynth.Write(sounds);
             MusicSynth.Write(Path.Combine(sounds, "bgm.wav"));
             FontSubsetter.Write(fonts, RepoPaths.Charset());

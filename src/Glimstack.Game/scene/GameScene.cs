@@ -31,7 +31,8 @@ public static class GameScene
         BoardScene.Build(canvas, gameScreen);
         controller.GameUI = gameScreen;
 
-        new GameObject("Startup", canvas).AddComponent<StartWithoutLoading>().Controller = controller;
+        var (loading, _) = LoadingScene.Build(canvas, controller);
+        new GameObject("Startup", canvas).AddComponent<LoadingStandIn>().Loading = loading.GetComponent<Shell.Loading>();
         return canvas;
     }
 

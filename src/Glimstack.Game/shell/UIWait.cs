@@ -1,14 +1,38 @@
-#pragma warning disable IDE1006 // the game's own operation names
+#pragma warning disable IDE1006 // the game's own field and operation names
 using Glimstack.Engine;
 
 namespace Glimstack.Shell;
 
-/// <summary>The wait indicator shown while the host loads a rewarded video. Placeholder until the screen lands.</summary>
+/// <summary>The wait indicator that turns while the host loads a rewarded video.</summary>
 public sealed class UIWait : Component
 {
+    /// <summary>The picture that turns.</summary>
+    public Image? loading;
+
     public bool isOpen;
 
-    public void open() => isOpen = true;
+    public void open()
+    {
+        isOpen = true;
+        GameObject.SetActive(true);
+        if (loading != null)
+        {
+            loading.GameObject.LocalRotation = 0f;
+        }
+    }
 
-    public void close() => isOpen = false;
+    public void close()
+    {
+        isOpen = false;
+        GameObject.SetActive(false);
+    }
+
+    // One degree clockwise a frame, so the speed follows the frame rate.
+    protected override void Update()
+    {
+        if (isOpen && loading != null)
+        {
+            loading.GameObject.LocalRotation -= 1f;
+        }
+    }
 }
