@@ -38,14 +38,16 @@ public class GameStateTests
     }
 
     [Fact]
-    public void The_game_screen_opens_at_the_origin_only_after_the_counters_are_loaded()
+    public void The_game_screen_opens_at_the_origin_only_when_the_loading_phase_ends()
     {
-        using var game = new TestGame(seed: s => s.SetInt("Level", 4));
+        using var game = new TestGame(seed: s => s.SetInt("Level", 4), startGame: false);
         var screen = game.Find("GameUI");
         screen.LocalPosition = new Vector3(900f, 0f, 0f);
         Assert.False(screen.ActiveSelf);
 
-        game.Step();
+        game.Wait(4.9f);
+        Assert.False(screen.ActiveSelf);
+        game.Wait(0.2f);
 
         Assert.True(screen.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, screen.LocalPosition);

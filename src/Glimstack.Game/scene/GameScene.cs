@@ -31,7 +31,7 @@ public static class GameScene
         BoardScene.Build(canvas, gameScreen);
         controller.GameUI = gameScreen;
 
-        new GameObject("Startup", canvas).AddComponent<StartWithoutLoading>().Controller = controller;
+        HostScene.Build(canvas, controller);
         return canvas;
     }
 

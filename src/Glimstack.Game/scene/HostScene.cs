@@ -1,0 +1,30 @@
+using Glimstack.Core;
+using Glimstack.Engine;
+using Glimstack.Host;
+using Glimstack.Shell;
+
+namespace Glimstack.Scene;
+
+/// <summary>
+/// The host bridge's object, to which the host addresses its messages, and the loading screen and wait
+/// indicator it drives.
+/// </summary>
+public static class HostScene
+{
+    /// <summary>Name of the object that carries the bridge; the host sends its messages here.</summary>
+    public const string BridgeObject = "CrossAndroidObject";
+
+    public static CrossAndroidObject Build(GameObject canvas, GameCtrl controller)
+    {
+        var bridge = new GameObject(BridgeObject, canvas).AddComponent<CrossAndroidObject>();
+
+        // Bare stand-ins until the loading screen is built; they only start the game and track the indicator.
+        var loading = new GameObject("Loading", canvas).AddComponent<Loading>();
+        loading._gameCtrl = controller;
+        var wait = new GameObject("UIWait", canvas).AddComponent<UIWait>();
+
+        bridge.Loading = loading;
+        bridge.UIWait = wait;
+        return bridge;
+    }
+}
