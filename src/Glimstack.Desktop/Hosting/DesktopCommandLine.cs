@@ -46,6 +46,8 @@ public static class DesktopCommandLine
         var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);
         var timeService = UrlOption("--time-service", "Address of the time service.", TimeServiceEnv);
         var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService };
+        var host = new HostCommandLine();
+        host.AddTo(root);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -81,7 +83,10 @@ public static class DesktopCommandLine
                 Deployment(
                     (DeploymentSettings.PrivacyPolicyUrl, r.GetValue(privacy)),
                     (DeploymentSettings.TermsOfUseUrl, r.GetValue(terms)),
-                    (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))));
+                    (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))))
+            {
+                Host = host.Read(r),
+            };
             return start(options);
         });
 

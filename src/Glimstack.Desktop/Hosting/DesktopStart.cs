@@ -1,4 +1,5 @@
 using Glimstack.Desktop.Audio;
+using Glimstack.Desktop.Host;
 using Glimstack.Engine;
 using Glimstack.Scene;
 
@@ -29,6 +30,7 @@ public static class DesktopStart
         }
 
         IAudioDevice audio = MonoGameAudioDevice.OpenOrSilent(Path.Combine(baseDir, "assets", "sounds"), log);
+        var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
         try
         {
             using var run = new GameRun(new GameRunOptions
@@ -40,7 +42,9 @@ public static class DesktopStart
                 Audio = audio,
                 RandomSeed = options.Seed,
                 Settings = options.Deployment,
+                Host = host,
             });
+            host.Attach(run);
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
             game.Run();
