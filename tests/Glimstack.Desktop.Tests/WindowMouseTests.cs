@@ -37,7 +37,9 @@ public sealed class WindowMouseTests : IDisposable
 
         // Its own display always: this test moves the pointer.
         using var display = VirtualDisplay.OpenPrivate(xvfb!);
-        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"));
+        // The stand-in host answers at once, so the board is up by the time the window has been found.
+        using var game = GameProcess.Start(
+            GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--host", "sim", "--attribution", "1", "--attribution-delay", "0");
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromMinutes(2)), "no first frame; output:\n" + game.Output);
 
         var window = Xdotool(xdotool!, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();

@@ -34,12 +34,14 @@ public sealed class HostCommandLine
         },
     };
 
-    private readonly Option<string?> attribution = new("--attribution")
+    private const string NoAnswer = "none";
+
+    private readonly Option<string> attribution = new("--attribution")
     {
         Description = "The stand-in's attribution answer: 1 turns the cash layer on, 0 leaves it off, none never answers. Default: 0.",
         HelpName = "1|0|none",
         DefaultValueFactory = _ => "0",
-        CustomParser = r => Word<string?>(r, "--attribution", null, ("1", "1"), ("0", "0"), ("none", null)),
+        CustomParser = r => Word(r, "--attribution", "0", ("1", "1"), ("0", "0"), (NoAnswer, NoAnswer)),
     };
 
     private readonly Option<float> delay = new("--attribution-delay")
@@ -78,7 +80,8 @@ public sealed class HostCommandLine
         root.Options.Add(ads);
         root.Validators.Add(result =>
         {
-            if (result.GetValue(host) == DesktopHostMode.Sim)
+            // Read from the words given, so a bad --host reports its own error only.
+            if (result.GetResult(host) is { } given && given.Tokens.Count == 1 && string.Equals(given.Tokens[0].Value, "sim", StringComparison.OrdinalIgnoreCase))
             {
                 return;
             }
@@ -97,7 +100,7 @@ public sealed class HostCommandLine
     public DesktopHostOptions Read(ParseResult result) => new(
         result.GetValue(host),
         result.GetValue(country),
-        result.GetValue(attribution),
+        result.GetValue(attribution) is var answer && answer != NoAnswer ? answer : null,
         result.GetValue(delay),
         result.GetValue(ads));
 
