@@ -38,7 +38,7 @@ public sealed class HostCommandLine
 
     private readonly Option<string> attribution = new("--attribution")
     {
-        Description = "The stand-in's attribution answer: 1 turns the cash layer on, 0 leaves it off, none never answers. Default: 0.",
+        Description = "The stand-in's attribution answer: 1 turns the cash layer on, 0 leaves it off, none never answers.",
         HelpName = "1|0|none",
         DefaultValueFactory = _ => "0",
         CustomParser = r => Word(r, "--attribution", "0", ("1", "1"), ("0", "0"), (NoAnswer, NoAnswer)),
@@ -46,7 +46,7 @@ public sealed class HostCommandLine
 
     private readonly Option<float> delay = new("--attribution-delay")
     {
-        Description = "Seconds of game time before the stand-in sends its attribution answer. Default: 2.",
+        Description = "Seconds of game time before the stand-in sends its attribution answer.",
         HelpName = "SECONDS",
         DefaultValueFactory = _ => 2f,
         CustomParser = r =>
