@@ -29,7 +29,10 @@ internal static class BoardBench
             });
             run.Enter();
             GameScene.Build(run);
-            for (var i = 0; i < 3; i++)
+
+            // Through the loading phase, which opens the game screen after 5 s.
+            var screen = run.FindObject("GameUI")!;
+            for (var i = 0; i < 600 && !screen.ActiveSelf; i++)
             {
                 run.Step(1f / 60f);
             }

@@ -23,6 +23,7 @@ public sealed class GameRun : IDisposable
         Settings = new KeyValueStore(options.SettingsFile, Log);
         Resources = new TextResources(options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data"));
         Sprites = new SpriteCatalog(options.ImagesFolder);
+        Host = options.Host;
         DeploymentSettings = options.Settings ?? new Dictionary<string, string>();
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
@@ -68,6 +69,9 @@ public sealed class GameRun : IDisposable
     public Random Random { get; }
 
     public HostMessageQueue HostMessages { get; } = new();
+
+    /// <summary>The app around the game, or null.</summary>
+    public IHostPlatform? Host { get; }
 
     public IReadOnlyDictionary<string, string> DeploymentSettings { get; }
 

@@ -24,6 +24,9 @@ public sealed class GameRunOptions
     /// <summary>Seed of the run's random numbers; null seeds from the system.</summary>
     public int? RandomSeed { get; init; }
 
+    /// <summary>The app around the game; null when there is none (the game then counts as run in the editor).</summary>
+    public IHostPlatform? Host { get; init; }
+
     /// <summary>Named values for deployment settings (addresses of services and documents).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }

@@ -1,4 +1,5 @@
 using Glimstack.Core;
+using Glimstack.Desktop.Host;
 using Glimstack.Desktop.Hosting;
 using Glimstack.Engine;
 
@@ -16,6 +17,11 @@ public class CommandLineTests
     [InlineData("--privacy-url", "file:///etc/passwd")]
     [InlineData("--time-service", "not a url")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--host", "phone")]
+    [InlineData("--country", "LANG_XX")]
+    [InlineData("--country", "lang_kr")]
+    [InlineData("--attribution", "2")] // the stand-in's own options need --host sim
+    [InlineData("--ads", "fail")]
     public void Bad_values_are_refused_with_the_usage_exit_code_before_the_game_starts(string option, string value)
     {
         var started = false;
@@ -61,5 +67,31 @@ public class CommandLineTests
         Assert.Equal(DesktopStart.NoDisplayMessage, line);
         Assert.Contains("xvfb-run", line);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("--attribution", "2")]
+    [InlineData("--attribution-delay", "-1")]
+    [InlineData("--attribution-delay", "soon")]
+    [InlineData("--ads", "sometimes")]
+    public void Bad_values_of_the_stand_ins_options_are_refused(string option, string value)
+    {
+        var code = DesktopCommandLine.Run(["--host", "sim", option, value], _ => 0);
+
+        Assert.Equal(DesktopCommandLine.UsageError, code);
+    }
+
+    [Fact]
+    public void Host_options_reach_the_game_and_default_to_local_mode()
+    {
+        DesktopOptions? seen = null;
+        DesktopCommandLine.Run(["--country", "LANG_JP"], o => { seen = o; return 0; });
+        Assert.Equal(new DesktopHostOptions(Country: "LANG_JP"), seen!.Host);
+
+        DesktopCommandLine.Run(["--host", "sim", "--attribution", "none", "--attribution-delay", "0.5", "--ads", "never-hide"], o => { seen = o; return 0; });
+        Assert.Equal(new DesktopHostOptions(DesktopHostMode.Sim, null, null, 0.5f, AdBehaviour.NeverHide), seen!.Host);
+
+        DesktopCommandLine.Run(["--host", "sim"], o => { seen = o; return 0; });
+        Assert.Equal(new DesktopHostOptions(DesktopHostMode.Sim, null, "0", 2f, AdBehaviour.Normal), seen!.Host);
     }
 }

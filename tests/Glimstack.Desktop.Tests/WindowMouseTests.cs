@@ -38,7 +38,11 @@ public sealed class WindowMouseTests : IDisposable
         // Its own display always: this test moves the pointer.
         using var display = VirtualDisplay.OpenPrivate(xvfb!);
         var state = Path.Combine(temp, "state.json");
-        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
+
+        // The stand-in host answers at once, so the board is up soon after the window has been found.
+        using var game = GameProcess.Start(
+            GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--state-file", state,
+            "--host", "sim", "--attribution", "1", "--attribution-delay", "0");
 
         // The state file appears with the first frame on screen.
         Assert.True(game.WaitForState(state, _ => true, TimeSpan.FromMinutes(2)) is { Won: false }, "no first frame; output:\n" + game.Output);

@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Glimstack.Desktop.Tests;
 
-/// <summary>Runs the real executable in a window for three seconds of play and checks what it drew.</summary>
+/// <summary>Runs the real executable in a window and checks what it drew, after the loading phase's 5 s.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "glimstack-smoke-" + Guid.NewGuid().ToString("N"));
@@ -22,17 +22,17 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void Window_plays_a_script_for_three_seconds_and_saves_real_pictures()
+    public void Window_plays_a_script_for_three_seconds_after_loading_and_saves_real_pictures()
     {
         var xvfb = RequireDisplay();
         var exe = ExecutablePath();
         var last = Path.Combine(temp, "shots", "last.png");
         var mid = Path.Combine(temp, "shots", "mid.png");
         var script = Path.Combine(temp, "play.txt");
-        File.WriteAllText(script, $"# one tap in the middle, then a picture\nwait 1\ntap 0 0\nwait 0.5\nscreenshot {mid}\n");
+        File.WriteAllText(script, $"# loading closes after 5 s; one tap in the middle, then a picture\nwait 6\ntap 0 0\nwait 0.5\nscreenshot {mid}\n");
 
         using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
-        var (code, output) = RunGame(exe, display.Name, "--frames", "180", "--seed", "7", "--script", script, "--screenshot", last, "--data-dir", Path.Combine(temp, "data"));
+        var (code, output) = RunGame(exe, display.Name, "--frames", "480", "--seed", "7", "--script", script, "--screenshot", last, "--data-dir", Path.Combine(temp, "data"));
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
         AssertLooksLikeTheGame(mid, output);
@@ -51,7 +51,7 @@ public sealed class WindowSmokeTests : IDisposable
         var state = Path.Combine(temp, "state.json");
 
         // The first level's three bottles stand in a row 315 apart, 40 below the canvas centre.
-        var lines = new List<string> { "wait 0.5", $"screenshot {before}" };
+        var lines = new List<string> { "wait 5.5", $"screenshot {before}" };
         foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
         {
             lines.Add($"tap {(bottle - 1) * 315} -40");

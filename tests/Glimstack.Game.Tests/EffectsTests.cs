@@ -46,7 +46,7 @@ public class EffectsTests
     [Fact]
     public void The_first_star_starts_at_the_right_edge_of_the_upper_half_and_flies_down_left_then_goes()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(startGame: false);
         game.Step();
         var background = game.Find("Gamebg");
         var star = Stars(background).Single();
@@ -74,7 +74,7 @@ public class EffectsTests
     [Fact]
     public void Stars_keep_coming_every_four_to_eight_seconds_and_never_more_than_three_at_once()
     {
-        using var game = new TestGame(randomSeed: 3);
+        using var game = new TestGame(randomSeed: 3, startGame: false);
         game.Step();
         var background = game.Find("Gamebg");
         var births = new List<double>();
@@ -101,7 +101,7 @@ public class EffectsTests
     [Fact]
     public void A_star_flight_is_relative_so_another_move_on_it_adds_up()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(startGame: false);
         game.Step();
         var star = Stars(game.Find("Gamebg")).Single();
         var start = star.LocalPosition;

@@ -29,7 +29,7 @@ public class GameStateTests
             s.SetInt("Gold", 345);
             s.SetInt("Spirit", -3);
             s.SetInt("DoubleWangzhuanType", 1);
-        });
+        }, startGame: false);
         game.Step();
 
         var state = Public.Instance;
@@ -38,18 +38,20 @@ public class GameStateTests
     }
 
     [Fact]
-    public void The_game_screen_opens_at_the_origin_only_after_the_counters_are_loaded()
+    public void The_game_screen_opens_at_the_origin_only_when_the_loading_phase_ends()
     {
-        using var game = new TestGame(seed: s => s.SetInt("Level", 4));
+        using var game = new TestGame(seed: s => s.SetInt("Level", 2), startGame: false);
         var screen = game.Find("GameUI");
         screen.LocalPosition = new Vector3(900f, 0f, 0f);
         Assert.False(screen.ActiveSelf);
 
-        game.Step();
+        game.Wait(4.9f);
+        Assert.False(screen.ActiveSelf);
+        game.Wait(0.2f);
 
         Assert.True(screen.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, screen.LocalPosition);
-        Assert.Equal(4, Public.Instance.localStorage.Level);
+        Assert.Equal(2, Public.Instance.localStorage.Level);
         Assert.Same(game.Get<GameCtrl>("GameCtrl"), game.Board().gameCtrl);
     }
 

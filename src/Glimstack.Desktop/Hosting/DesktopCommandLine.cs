@@ -47,6 +47,8 @@ public static class DesktopCommandLine
         var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);
         var timeService = UrlOption("--time-service", "Address of the time service.", TimeServiceEnv);
         var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService, stateFile };
+        var host = new HostCommandLine();
+        host.AddTo(root);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -83,7 +85,10 @@ public static class DesktopCommandLine
                     (DeploymentSettings.PrivacyPolicyUrl, r.GetValue(privacy)),
                     (DeploymentSettings.TermsOfUseUrl, r.GetValue(terms)),
                     (DeploymentSettings.TimeServiceUrl, r.GetValue(timeService))),
-                StateFile: r.GetValue(stateFile));
+                StateFile: r.GetValue(stateFile))
+            {
+                Host = host.Read(r),
+            };
             return start(options);
         });
 

@@ -1,3 +1,4 @@
+using Glimstack.Desktop.Host;
 using Glimstack.Desktop.Scripting;
 
 namespace Glimstack.Desktop.Hosting;
@@ -14,6 +15,9 @@ public sealed record DesktopOptions(
     IReadOnlyDictionary<string, string> Deployment,
     string? StateFile = null)
 {
+    /// <summary>Which host the desktop plays, and how.</summary>
+    public DesktopHostOptions Host { get; init; } = DesktopHostOptions.Local;
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

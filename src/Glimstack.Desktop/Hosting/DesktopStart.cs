@@ -1,4 +1,5 @@
 using Glimstack.Desktop.Audio;
+using Glimstack.Desktop.Host;
 using Glimstack.Engine;
 using Glimstack.Scene;
 
@@ -43,6 +44,7 @@ public static class DesktopStart
         }
 
         IAudioDevice audio = MonoGameAudioDevice.OpenOrSilent(Path.Combine(baseDir, "assets", "sounds"), log);
+        var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
         try
         {
             using var run = new GameRun(new GameRunOptions
@@ -55,8 +57,10 @@ public static class DesktopStart
                 Http = new HttpClientGet(),
                 RandomSeed = options.Seed,
                 Settings = options.Deployment,
+                Host = host,
             });
             run.Enter();
+            host.Attach(run);
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
             game.Run();

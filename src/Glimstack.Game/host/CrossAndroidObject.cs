@@ -1,39 +1,230 @@
-#pragma warning disable IDE1006 // the game's own operation names
+#pragma warning disable IDE1006 // the game's own field and operation names
+#pragma warning disable CA1707 // _GameName, _DEBUG_TYPE keep the game's own names
+using Glimstack.Core;
 using Glimstack.Engine;
+using Glimstack.Shell;
 
 namespace Glimstack.Host;
 
 /// <summary>
-/// The one object that talks to the host activity. Placeholder with the operations the rest of the game calls,
-/// until the bridge lands: rewarded videos succeed at once, everything else is dropped.
+/// The one object that talks to the host activity: the country and attribution questions at start, adverts,
+/// analytics events and web pages. The host answers with named messages to this bridge's object.
 /// </summary>
-public sealed class CrossAndroidObject : Component
+public sealed partial class CrossAndroidObject : Component
 {
+    public const string corvexActivityName = "corvex.SdkActivity";
+    public const string _GameName = "glimstack";
+
+    /// <summary>Seconds after start at which a host that stopped answering no longer holds the loading screen.</summary>
+    public const float LoadingGiveUpSeconds = 20f;
+
+    private const float PollSeconds = 3f;
+    private const float LocalLoadingSeconds = 5f;
+    private const float RewardTimeoutSeconds = 15f;
+    private const string InitError = "CrossAndroid:Init error! corvexActivityName was wrong";
+
     private static readonly RunLocal<CrossAndroidObject> Current = new();
+    private static readonly RunLocal<IHostActivity> Activity = new();
+
+    /// <summary>The wait indicator, shown while the host loads a rewarded video.</summary>
+    public UIWait? UIWait;
+
+    /// <summary>The loading screen; gone once its object is destroyed.</summary>
+    public Loading? Loading;
+
+    public bool isGetAFOver;
+    public bool isShowRewardAD;
+
+    /// <summary>The time-out of the latest rewarded-video request.</summary>
+    public TaskHandle? rewardAD;
+
+    /// <summary>The continuation of the latest rewarded-video request, until it has been paid.</summary>
+    public Action<string>? RewardCallback;
+
+    /// <summary>Forces local mode, also inside the host app.</summary>
+    public bool _DEBUG_TYPE;
+
+    private bool loadingEnded;
 
     public static CrossAndroidObject? Instance => Current.Value;
 
+    /// <summary>The host activity, read at start; null without a host or when the look-up failed.</summary>
+    public static IHostActivity? activity
+    {
+        get => Activity.Value;
+        private set => Activity.Value = value;
+    }
+
+    public BridgeMode Mode { get; private set; }
+
+    /// <summary>True once the loading phase has been ended by the bridge (answer, poll or give-up).</summary>
+    public bool LoadingPhaseEnded => loadingEnded;
+
+    private bool LoadingExists => Loading is { IsDestroyed: false } l && !l.GameObject.IsDestroyed;
+
     protected override void Awake() => Current.Value = this;
 
-    public void showInterstitialAd()
+    protected override void Start()
     {
+        var host = Run.Host;
+        if (host is { IsDevice: true } && !_DEBUG_TYPE)
+        {
+            StartHostMode(host);
+        }
+        else
+        {
+            StartLocalMode(host);
+        }
     }
 
-    public void showRewardedVideo(Action<string> action) => action("succeed");
+    /// <summary>Waits <paramref name="delaySeconds"/> of game time, then runs <paramref name="action"/> once (0: a later frame).</summary>
+    public TaskHandle DelayRun(Action action, float delaySeconds) => Run.Scheduler.Delay(delaySeconds, action, GameObject);
 
-    public void LogEvent(string eventName, string content)
+    private void StartHostMode(IHostPlatform host)
     {
+        Mode = BridgeMode.Host;
+
+        // The attribution poll ends the loading phase; a host that stops answering must not hold it for ever.
+        DelayRun(GiveUpLoading, LoadingGiveUpSeconds);
+        Run.Log.Info("Android");
+        try
+        {
+            activity = host.FindStatic(corvexActivityName, "activity")
+                ?? throw new HostException($"{corvexActivityName}.activity is not there");
+            Run.Log.Info("Got Android SDK");
+            CountryStep(activity.Call("getCountry"));
+            DelayRun(() => Poll(0), 0f);
+        }
+        catch (HostException)
+        {
+            Run.Log.Error(InitError);
+        }
     }
 
-    public void LogEventForTrackLuckBalance(int i, float j)
+    private void StartLocalMode(IHostPlatform? host)
     {
+        Mode = BridgeMode.Local;
+        Run.Log.Info("Windows || Debug");
+
+        // The desktop's own host opens web pages in every mode, and may be told a country to show.
+        activity = host?.FindStatic(corvexActivityName, "activity");
+        try
+        {
+            if (activity?.Call("getCountry") is { } country)
+            {
+                CountryStep(country);
+            }
+        }
+        catch (HostException)
+        {
+            Run.Log.Error(InitError);
+        }
+
+        DelayRun(
+            () =>
+            {
+                if (LoadingExists)
+                {
+                    Loading!.close();
+                }
+            },
+            LocalLoadingSeconds);
     }
 
-    public void LogEventForTrackLevel(int level)
+    private void CountryStep(string? answer)
     {
+        var state = Public.Instance;
+
+        // A null answer is kept as the empty text: no code, so the language factory gives its default.
+        state.Lang = answer ?? string.Empty;
+        if (CountryCodes.CountryName(answer) is { } country)
+        {
+            state.Language = country;
+        }
+
+        Loading?.ShowLogo();
     }
 
-    public void webPageShow(string url)
+    private void Poll(int n)
     {
+        var host = activity;
+        if (host == null || isGetAFOver)
+        {
+            return;
+        }
+
+        var answer = host.Call("getAF");
+        Run.Log.Info(isGetAFOver ? "getAF True" : "getAF False");
+        if (answer == null)
+        {
+            return;
+        }
+
+        DelayRun(
+            () =>
+            {
+                // An answer that came meanwhile has ended the loading phase already.
+                if (isGetAFOver)
+                {
+                    return;
+                }
+
+                if (n < 4 || !LoadingExists)
+                {
+                    Poll(n + 1);
+                    return;
+                }
+
+                Run.Log.Info("getAF Loading End And getCountry");
+                LoadingEnd();
+            },
+            PollSeconds);
+    }
+
+    private void GiveUpLoading()
+    {
+        if (loadingEnded)
+        {
+            return;
+        }
+
+        Run.Log.Error("No attribution answer from the host: loading ends with the cash layer off");
+        LoadingEnd();
+    }
+
+    private void LoadingEnd()
+    {
+        loadingEnded = true;
+        if (LoadingExists)
+        {
+            Run.Log.Info("判断loading页面还在显示中，Loading End");
+            Loading!.close();
+            return;
+        }
+
+        Run.SceneRoot.GetComponentInChildren<IMainScreen>(includeInactive: true)?.showWangzhuan();
+    }
+
+    /// <summary>The host's attribution answer: "1" turns the cash-reward layer on, "0" off.</summary>
+    public void OnAppsFlyerReturnStatus(string s)
+    {
+        if (activity == null || isGetAFOver)
+        {
+            return;
+        }
+
+        isGetAFOver = true;
+        if (s == "0")
+        {
+            Run.Log.Info("no safe");
+            Public.Instance.isWangzhuan = false;
+        }
+        else if (s == "1")
+        {
+            Run.Log.Info("safe");
+            Public.Instance.isWangzhuan = true;
+        }
+
+        LoadingEnd();
     }
 }

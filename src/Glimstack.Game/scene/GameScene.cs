@@ -31,8 +31,8 @@ public static class GameScene
         BoardScene.Build(canvas, gameScreen);
         controller.GameUI = gameScreen;
 
-        var (loading, _) = LoadingScene.Build(canvas, controller);
-        new GameObject("Startup", canvas).AddComponent<LoadingStandIn>().Loading = loading.GetComponent<Shell.Loading>();
+        var (loading, wait) = LoadingScene.Build(canvas, controller);
+        HostScene.Build(canvas, loading.GetComponent<Shell.Loading>()!, wait);
         return canvas;
     }
 

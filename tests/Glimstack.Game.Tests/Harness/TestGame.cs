@@ -21,7 +21,16 @@ public sealed class TestGame : IDisposable
     /// <param name="seed">Puts values in the store before the scene is built, as an earlier run would have.</param>
     /// <param name="levels">The plugs of each level of the level file, in play order.</param>
     /// <param name="dataFolder">A data folder to use as it is, instead of one made from <paramref name="levels"/>.</param>
-    public TestGame(string? settingsFile = null, Action<KeyValueStore>? seed = null, int randomSeed = 1, string[]? levels = null, string? dataFolder = null)
+    /// <param name="host">The app around the game; none runs the bridge in local mode.</param>
+    /// <param name="startGame">Steps through the loading phase until the game screen is open.</param>
+    public TestGame(
+        string? settingsFile = null,
+        Action<KeyValueStore>? seed = null,
+        int randomSeed = 1,
+        string[]? levels = null,
+        string? dataFolder = null,
+        IHostPlatform? host = null,
+        bool startGame = true)
     {
         if (dataFolder == null)
         {
@@ -40,10 +49,15 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             ImagesFolder = RepoPaths.Images,
             RandomSeed = randomSeed,
+            Host = host,
         });
         Run.Enter();
         seed?.Invoke(Run.Settings);
         Root = GameScene.Build(Run);
+        if (startGame)
+        {
+            StepUntilGameScreen();
+        }
     }
 
     public GameRun Run { get; }
@@ -66,6 +80,24 @@ public sealed class TestGame : IDisposable
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Wait(float seconds) => Step((int)MathF.Ceiling((seconds / Frame) - 1e-3f));
+
+    /// <summary>The game screen, inactive until the loading phase ends.</summary>
+    public GameObject GameScreen => Find("GameUI");
+
+    /// <summary>Steps frames until the loading phase has opened the game screen (5 s in local mode).</summary>
+    public void StepUntilGameScreen(float limitSeconds = 30f)
+    {
+        var frames = (int)(limitSeconds / Frame);
+        for (var i = 0; i < frames && !GameScreen.ActiveSelf; i++)
+        {
+            Step();
+        }
+
+        if (!GameScreen.ActiveSelf)
+        {
+            throw new InvalidOperationException($"The game screen did not open within {limitSeconds} s.");
+        }
+    }
 
     public GameObject Find(string name) => Run.FindObject(name) ?? throw new InvalidOperationException($"No object '{name}' in the scene.");
 

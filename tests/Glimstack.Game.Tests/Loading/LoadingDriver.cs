@@ -1,4 +1,5 @@
 using Glimstack.Engine;
+using Glimstack.Scene;
 using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests.Loading;
@@ -9,10 +10,10 @@ public static class LoadingDriver
     /// <summary>A game whose loading screen waits for <see cref="Shell.Loading.close"/>.</summary>
     public static TestGame Held(Action<KeyValueStore>? seed = null, string? settingsFile = null)
     {
-        var game = new TestGame(settingsFile: settingsFile, seed: seed);
+        var game = new TestGame(settingsFile: settingsFile, seed: seed, startGame: false);
 
-        // The stand-in that ends the loading phase on the first frame takes the bridge's place.
-        game.Find("Startup").DestroyImmediate();
+        // Without the bridge nothing ends the loading phase but the test.
+        game.Find(HostScene.BridgeObject).DestroyImmediate();
         game.Step();
         return game;
     }

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Glimstack.Engine;
+
+namespace Glimstack.Desktop.Host;
+
+/// <summary>
+/// The desktop's host app. In local mode it only opens web pages and answers a country it was given; as the
+/// stand-in (sim) it plays the phone's host: the country, the attribution answer, adverts as overlays and
+/// analytics into a file. It answers on game frames through the run's scheduler and host messages.
+/// </summary>
+public sealed class DesktopHost : IHostPlatform, IHostActivity
+{
+    public const string ActivityClass = "corvex.SdkActivity";
+    public const float RewardLoadSeconds = 1f;
+    public const float SlowRewardLoadSeconds = 20f;
+    public const int RewardSeconds = 5;
+    public const int InterstitialSeconds = 3;
+
+    private readonly DesktopHostOptions options;
+    private readonly string bridgeObject;
+    private readonly ILogSink log;
+    private readonly WebPageOpener pages;
+    private readonly AnalyticsLog analytics;
+    private GameRun? run;
+    private AdOverlay? overlay;
+
+    public DesktopHost(DesktopHostOptions options, string bridgeObject, string dataDir, ILogSink log, WebPageOpener? pages = null)
+    {
+        this.options = options;
+        this.bridgeObject = bridgeObject;
+        this.log = log;
+        this.pages = pages ?? new WebPageOpener(log);
+        analytics = new AnalyticsLog(dataDir, log);
+    }
+
+    public bool IsDevice => options.Mode == DesktopHostMode.Sim;
+
+    /// <summary>The advert overlay; null until the host serves a run.</summary>
+    public AdOverlay? Overlay => overlay;
+
+    public AnalyticsLog Analytics => analytics;
+
+    /// <summary>Serves <paramref name="gameRun"/>: messages go to it and the host keeps its time.</summary>
+    public void Attach(GameRun gameRun)
+    {
+        run = gameRun;
+        overlay = new AdOverlay(gameRun);
+        if (IsDevice && options.Attribution is { } answer)
+        {
+            gameRun.Scheduler.Delay(options.AttributionDelay, () => Send("OnAppsFlyerReturnStatus", answer));
+        }
+    }
+
+    public IHostActivity? FindStatic(string className, string fieldName) =>
+        className == ActivityClass && fieldName == "activity" ? this : null;
+
+    public string? Call(string method, params HostArg[] args)
+    {
+        if (method == "webPageShow")
+        {
+            pages.Open(Text(args, 0));
+            return null;
+        }
+
+        if (method == "getCountry")
+        {
+            return options.Country ?? (IsDevice ? SystemCountry.FromCulture(CultureInfo.CurrentCulture) : null);
+        }
+
+        if (!IsDevice)
+        {
+            // The editor's host has no adverts, attribution or analytics.
+            return null;
+        }
+
+        switch (method)
+        {
+            case "getAF":
+                return "pending";
+            case "showInterstitialAd":
+                ShowInterstitial();
+                return null;
+            case "showRewardedVideo":
+                ShowRewarded();
+                return null;
+            case "hideLoadingRewardVideoWindow":
+                if (options.Ads != AdBehaviour.NeverHide)
+                {
+                    Send("HideLoadingRewardVideoWindow", string.Empty);
+                }
+
+                return null;
+            case "LogEvent":
+            case "LogEventForTrackLuckBalance":
+            case "LogEventForTrackLevel":
+                analytics.Append(Runtime.Clock.Time, method, args);
+                return null;
+            default:
+                throw new HostException($"The host has no method {method}");
+        }
+    }
+
+    private GameRun Runtime => run ?? throw new InvalidOperationException("The desktop host serves no run yet: call Attach first.");
+
+    private void ShowInterstitial()
+    {
+        if (options.Ads == AdBehaviour.Fail || overlay!.IsShowing)
+        {
+            log.Info("Host: no interstitial to show");
+            return;
+        }
+
+        overlay.Show("Advert", InterstitialSeconds, static _ => { });
+    }
+
+    private void ShowRewarded()
+    {
+        Send("ShowLoadingRewardVideoWindow", string.Empty);
+        if (options.Ads == AdBehaviour.NeverHide)
+        {
+            return;
+        }
+
+        var load = options.Ads == AdBehaviour.Slow ? SlowRewardLoadSeconds : RewardLoadSeconds;
+        Runtime.Scheduler.Delay(load, RewardLoaded);
+    }
+
+    private void RewardLoaded()
+    {
+        Send("HideLoadingRewardVideoWindow", string.Empty);
+        if (options.Ads == AdBehaviour.Fail || overlay!.IsShowing)
+        {
+            Send("WatchRewardVideoFail", string.Empty);
+            return;
+        }
+
+        overlay.Show("Rewarded video", RewardSeconds, watched => Send(watched ? "WatchRewardVideoComplete" : "WatchRewardVideoFail", string.Empty));
+    }
+
+    private void Send(string message, string argument) => Runtime.HostMessages.Post(bridgeObject, message, argument);
+
+    private static string? Text(HostArg[] args, int index) =>
+        index < args.Length && args[index].Kind == HostArgKind.Text ? args[index].Text : null;
+}

@@ -1,0 +1,133 @@
+#pragma warning disable IDE1006 // the game's own operation names
+using Glimstack.Engine;
+
+namespace Glimstack.Host;
+
+/// <summary>The bridge's requests: rewarded videos with their host messages, interstitials, events and web pages.</summary>
+public sealed partial class CrossAndroidObject
+{
+    public void ShowLoadingRewardVideoWindow(string message)
+    {
+        isShowRewardAD = true;
+        if (UIWait != null)
+        {
+            UIWait.GameObject.SetAsLastSibling();
+            UIWait.open();
+        }
+    }
+
+    public void HideLoadingRewardVideoWindow(string message)
+    {
+        isShowRewardAD = false;
+        rewardAD?.Cancel();
+        UIWait?.close();
+    }
+
+    public void WatchRewardVideoComplete(string message) => Reward("succeed");
+
+    public void WatchRewardVideoFail(string message) => Reward("fail");
+
+    /// <summary>Asks for a rewarded video; <paramref name="action"/> later receives "succeed" or "fail".</summary>
+    public void showRewardedVideo(Action<string> action)
+    {
+        if (isShowRewardAD)
+        {
+            return;
+        }
+
+        RewardCallback = action;
+        if (Mode == BridgeMode.Local)
+        {
+            Pay("succeed");
+            return;
+        }
+
+        var host = activity;
+        if (host == null)
+        {
+            return;
+        }
+
+        host.Call("showRewardedVideo", 0);
+        rewardAD = DelayRun(RewardTimedOut, RewardTimeoutSeconds);
+    }
+
+    private void RewardTimedOut()
+    {
+        if (!isShowRewardAD)
+        {
+            return;
+        }
+
+        activity?.Call("hideLoadingRewardVideoWindow");
+        Pay("fail");
+    }
+
+    private void Reward(string result)
+    {
+        if (activity != null)
+        {
+            Pay(result);
+        }
+    }
+
+    // A paid continuation is dropped, so one video never pays twice; a failure keeps it for a late completion.
+    private void Pay(string result)
+    {
+        var callback = RewardCallback;
+        if (callback == null)
+        {
+            return;
+        }
+
+        if (result == "succeed")
+        {
+            RewardCallback = null;
+        }
+
+        callback(result);
+    }
+
+    public void showInterstitialAd()
+    {
+        if (Mode == BridgeMode.Host)
+        {
+            activity?.Call("showInterstitialAd", 2);
+        }
+    }
+
+    /// <summary>Sends an analytics event; the host receives the name with the game's prefix.</summary>
+    public void LogEvent(string eventName, string content)
+    {
+        var host = activity;
+        if (host == null)
+        {
+            return;
+        }
+
+        Run.Log.Info("LogEvent: " + eventName);
+        if (Mode == BridgeMode.Host)
+        {
+            host.Call("LogEvent", _GameName + "_" + eventName, content);
+        }
+    }
+
+    public void LogEventForTrackLuckBalance(int i, float j)
+    {
+        if (Mode == BridgeMode.Host)
+        {
+            activity?.Call("LogEventForTrackLuckBalance", i, j);
+        }
+    }
+
+    public void LogEventForTrackLevel(int level)
+    {
+        if (Mode == BridgeMode.Host)
+        {
+            activity?.Call("LogEventForTrackLevel", level);
+        }
+    }
+
+    /// <summary>Opens a web page through the host, in any mode.</summary>
+    public void webPageShow(string url) => activity?.Call("webPageShow", url);
+}

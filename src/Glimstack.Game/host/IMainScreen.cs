@@ -1,0 +1,9 @@
+#pragma warning disable IDE1006 // the game's own operation name
+namespace Glimstack.Host;
+
+/// <summary>The main screen controller as the bridge needs it: a late attribution answer shows or hides the cash widgets.</summary>
+public interface IMainScreen
+{
+    /// <summary>Shows or hides the cash widgets after the cash-reward switch.</summary>
+    void showWangzhuan();
+}

@@ -1,0 +1,39 @@
+using Glimstack.Engine;
+
+namespace Glimstack.Game.Tests;
+
+/// <summary>A host app that answers as told and records every call with the game time it came at.</summary>
+public sealed class FakeHost : IHostPlatform, IHostActivity
+{
+    public FakeHost(bool isDevice = true) => IsDevice = isDevice;
+
+    public bool IsDevice { get; }
+
+    /// <summary>Whether the host class and its activity field are there.</summary>
+    public bool Reachable { get; set; } = true;
+
+    public string? Country { get; set; } = "LANG_OTH";
+
+    /// <summary>The answer of "getAF"; non-null means "still working on it".</summary>
+    public string? AttributionPoll { get; set; } = "pending";
+
+    public List<(double Time, string Method, HostArg[] Args)> Calls { get; } = new();
+
+    public IHostActivity? FindStatic(string className, string fieldName) =>
+        Reachable && className == "corvex.SdkActivity" && fieldName == "activity" ? this : null;
+
+    public string? Call(string method, params HostArg[] args)
+    {
+        Calls.Add((GameRun.Current.Clock.Time, method, args));
+        return method switch
+        {
+            "getCountry" => Country,
+            "getAF" => AttributionPoll,
+            _ => null,
+        };
+    }
+
+    public List<double> TimesOf(string method) => Calls.Where(c => c.Method == method).Select(c => c.Time).ToList();
+
+    public List<string> ArgsOf(string method) => Calls.Where(c => c.Method == method).Select(c => string.Join("|", c.Args)).ToList();
+}
