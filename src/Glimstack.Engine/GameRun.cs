@@ -21,7 +21,7 @@ public sealed class GameRun : IDisposable
         Http = options.Http ?? new HttpClientGet();
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Settings = new KeyValueStore(options.SettingsFile, Log);
+        Settings = new KeyValueStore(options.SettingsFile, Log, WallClock);
         Resources = new TextResources(options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data"));
         Sprites = new SpriteCatalog(options.ImagesFolder);
         DeploymentSettings = options.Settings ?? new Dictionary<string, string>();
@@ -95,7 +95,7 @@ public sealed class GameRun : IDisposable
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Lifecycle.ProcessDestroys();
-        Settings.Flush();
+        Settings.Flush(Clock.Time);
     }
 
     /// <summary>Queues work for the main thread, to run at the start of the next frame. Safe from any thread.</summary>
