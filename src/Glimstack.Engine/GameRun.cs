@@ -63,6 +63,9 @@ public sealed class GameRun : IDisposable
 
     public IWallClock WallClock { get; }
 
+    /// <summary>How label text is laid out: the window's fonts on the desktop, a fixed advance headless.</summary>
+    public ITextLayout TextLayout { get; set; } = new FixedAdvanceTextLayout();
+
     public Random Random { get; }
 
     public HostMessageQueue HostMessages { get; } = new();
