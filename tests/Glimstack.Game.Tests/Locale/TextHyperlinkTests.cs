@@ -93,6 +93,28 @@ public class TextHyperlinkTests
         }
     }
 
+    [Fact]
+    public void A_steady_frame_lays_nothing_out_again_and_allocates_nothing_and_a_new_size_does()
+    {
+        using var scene = new LinkScene(WrappedCaption, 260f);
+        var version = scene.Link.Glyphs.Version;
+        scene.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(version, scene.Link.Glyphs.Version);
+
+        scene.Link.Rect.Size = new Vector2(1000f, 200f);
+        scene.Step();
+        Assert.NotEqual(version, scene.Link.Glyphs.Version);
+        Assert.Single(scene.Link.Links[0].BoxList);
+        Assert.Equal(1, scene.ActiveChildren("UnderLine["));
+    }
+
     [Theory]
     [InlineData("Plain text, no links", 0, 0)]
     [InlineData("<a href=https://x.org/a>x</a> narrower than an underscore row", 1, 0)]
