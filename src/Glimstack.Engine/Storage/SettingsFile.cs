@@ -43,10 +43,11 @@ internal static class SettingsFile
     public static void Replace(string target, string temp, ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        // The name is this store's own, so a leftover from an earlier attempt is simply written over.
         var created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
             {
                 created = true;
                 stream.Write(content);
