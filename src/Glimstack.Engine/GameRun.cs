@@ -20,7 +20,7 @@ public sealed class GameRun : IDisposable
         Http = options.Http ?? new RefusingHttpGet();
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Settings = new KeyValueStore(options.SettingsFile, Log);
+        Settings = new KeyValueStore(options.SettingsFile, Log, WallClock);
         Resources = new TextResources(options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data"));
         Sprites = new SpriteCatalog(options.ImagesFolder);
         Host = options.Host;
@@ -66,6 +66,9 @@ public sealed class GameRun : IDisposable
 
     public IWallClock WallClock { get; }
 
+    /// <summary>How label text is laid out: the window's fonts on the desktop, a fixed advance headless.</summary>
+    public ITextLayout TextLayout { get; set; } = new FixedAdvanceTextLayout();
+
     public Random Random { get; }
 
     public HostMessageQueue HostMessages { get; } = new();
@@ -101,7 +104,7 @@ public sealed class GameRun : IDisposable
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Lifecycle.ProcessDestroys();
-        Settings.Flush();
+        Settings.Flush(Clock.Time);
     }
 
     /// <summary>Queues work for the main thread, to run at the start of the next frame. Safe from any thread.</summary>

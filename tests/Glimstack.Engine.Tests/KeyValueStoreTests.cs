@@ -154,26 +154,170 @@ public class KeyValueStoreTests
         Assert.Contains(kept, f => File.ReadAllText(f, Encoding.UTF8) == "{\"int\":");
     }
 
-    [Fact]
-    public void A_failing_write_logs_one_error_and_is_retried_until_it_works()
+    public static TheoryData<string> Blockers => new()
+    {
+        "a directory at the file",
+        "a file for its folder",
+        "a directory at the temporary file",
+    };
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
+    public void A_blocked_write_leaves_no_temporary_file_keeps_the_last_good_file_and_reports_once(string blocker)
     {
         using var dir = new TempDir();
-
-        // A plain file where the settings folder should be makes every write fail, even for root.
         var folder = dir.File("data");
-        File.WriteAllText(folder, "in the way");
         var file = Path.Combine(folder, "settings.json");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(file, "{\"int\":{\"gold\":7}}");
         using var t = new TestRun(settingsFile: file);
-        t.Run.Settings.SetInt("gold", 42);
-        t.Step(10);
-        Assert.Single(t.Log.Errors);
-        Assert.True(t.Run.Settings.IsDirty);
+        Assert.Equal(7, t.Run.Settings.GetInt("gold"));
 
-        File.Delete(folder);
-        t.Step();
+        // Root ignores permissions, so each block is something in the way.
+        var temp = t.Run.Settings.TemporaryPath!;
+        Action unblock;
+        switch (blocker)
+        {
+            case "a directory at the file":
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                unblock = () => Directory.Delete(file);
+                break;
+            case "a file for its folder":
+                Directory.Delete(folder, recursive: true);
+                File.WriteAllText(folder, "in the way");
+                unblock = () => File.Delete(folder);
+                break;
+            default:
+                Directory.CreateDirectory(temp);
+                unblock = () => Directory.Delete(temp);
+                break;
+        }
+
+        var lastGood = File.Exists(file) ? File.ReadAllText(file) : null;
+        for (var frame = 1; frame <= 600; frame++)
+        {
+            t.Run.Settings.SetInt("gold", frame);
+            t.Step();
+        }
+
+        Assert.True(t.Run.Settings.LastWriteFailed);
+        Assert.Empty(Temporaries(dir));
+        if (lastGood != null)
+        {
+            Assert.Equal(lastGood, File.ReadAllText(file));
+        }
+
+        unblock();
+        t.Step((int)((KeyValueStore.MaxRetryDelay + 1) / TestRun.Dt));
+        Assert.False(t.Run.Settings.LastWriteFailed);
         Assert.False(t.Run.Settings.IsDirty);
-        Assert.Equal(42, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+        Assert.Equal(600, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+        Assert.Empty(Temporaries(dir));
         Assert.Single(t.Log.Errors);
+        Assert.Equal(2, t.Log.Lines.Count);
+    }
+
+    [Fact]
+    public void After_a_failure_the_next_attempt_waits_a_second_and_the_wait_doubles_while_it_keeps_failing()
+    {
+        using var dir = new TempDir();
+        var folder = dir.File("data");
+        var file = Path.Combine(folder, "settings.json");
+        File.WriteAllText(folder, "in the way");
+        var store = new KeyValueStore(file, new MemoryLog());
+        store.SetInt("gold", 1);
+
+        store.Flush(10.0);
+        Assert.True(store.LastWriteFailed);
+        File.Delete(folder);
+        store.Flush(10.9);
+        Assert.False(File.Exists(file));
+        store.Flush(11.0);
+        Assert.False(store.LastWriteFailed);
+        Assert.Equal(1, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+        store.SetInt("gold", 2);
+        store.Flush(20.0);
+        store.Flush(21.0);
+        File.Delete(folder);
+        store.Flush(22.9);
+        Assert.True(store.LastWriteFailed);
+        store.Flush(23.0);
+        Assert.False(store.LastWriteFailed);
+        Assert.Equal(2, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+
+        // At exit the last attempt does not wait.
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+        store.SetInt("gold", 3);
+        store.Flush(30.0);
+        File.Delete(folder);
+        store.Flush();
+        Assert.Equal(3, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_normally()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("settings.json");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"int\":{\"Level\":12},\"string\":{\"n\":\"é\"}}")]);
+        var log = new MemoryLog();
+        var store = new KeyValueStore(file, log);
+        Assert.Equal(12, store.GetInt("Level"));
+        Assert.Equal("é", store.GetString("n"));
+        Assert.Empty(log.Errors);
+        Assert.Equal([file], dir.Files());
+    }
+
+    public static TheoryData<string> Links => new() { "absolute", "relative", "chain", "dangling", "to a bad file" };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_settings_file_that_is_a_link_stays_a_link_and_its_target_gets_the_writes(string link)
+    {
+        using var dir = new TempDir();
+        var file = dir.File("settings.json");
+        var real = Directory.CreateDirectory(dir.File("real")).FullName;
+        var target = Path.Combine(real, "progress.json");
+        if (link != "dangling")
+        {
+            File.WriteAllText(target, link == "to a bad file" ? "not json" : "{\"int\":{\"gold\":7}}");
+        }
+
+        switch (link)
+        {
+            case "relative":
+                File.CreateSymbolicLink(file, Path.Combine("real", "progress.json"));
+                break;
+            case "chain":
+                File.CreateSymbolicLink(Path.Combine(real, "middle.json"), target);
+                File.CreateSymbolicLink(file, Path.Combine(real, "middle.json"));
+                break;
+            default:
+                File.CreateSymbolicLink(file, target);
+                break;
+        }
+
+        var log = new MemoryLog();
+        var store = new KeyValueStore(file, log);
+        Assert.Equal(link is "dangling" or "to a bad file" ? 0 : 7, store.GetInt("gold"));
+        Assert.Equal(link == "to a bad file" ? 1 : 0, log.Errors.Count);
+        store.SetInt("gold", 8);
+        store.Flush(0);
+
+        Assert.False(store.LastWriteFailed);
+        Assert.NotNull(new FileInfo(file).LinkTarget);
+        Assert.Equal(8, new KeyValueStore(target, new MemoryLog()).GetInt("gold"));
+        Assert.Equal(8, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
+        Assert.Empty(Temporaries(dir));
+        if (link == "to a bad file")
+        {
+            Assert.Equal("not json", File.ReadAllText(Assert.Single(Directory.GetFiles(real, "progress.json.unreadable-*"))));
+        }
     }
 
     [Fact]
@@ -197,4 +341,6 @@ public class KeyValueStoreTests
         Assert.Throws<ArgumentException>(() => store.SetInt(string.Empty, 1));
         Assert.Equal(0, store.Count);
     }
+
+    private static string[] Temporaries(TempDir dir) => Directory.GetFiles(dir.Path, "*.tmp", SearchOption.AllDirectories);
 }

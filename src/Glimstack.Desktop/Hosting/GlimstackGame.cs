@@ -91,6 +91,7 @@ public sealed class GlimstackGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         var textures = new TextureCache(GraphicsDevice, Path.Combine(assetsFolder, "images"), run.Log);
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log));
+        run.TextLayout = labels;
         renderer = new SceneRenderer(GraphicsDevice, textures, labels, CanvasWidth, CanvasHeight);
         present = new SpriteBatch(GraphicsDevice);
     }

@@ -54,8 +54,76 @@ public sealed class LabelLayout : ITextMeasure
         }
     }
 
+    /// <summary>
+    /// The cell of each character that has a quad, in the label's local units: across from the pen position
+    /// before it to the one after it, down from its line's top by the font size.
+    /// </summary>
+    public void AddGlyphQuads(Label label, List<GlyphQuad> quads)
+    {
+        if (font == null || lines.Count == 0)
+        {
+            return;
+        }
+
+        var size = label.FontSize;
+        var top = TextPlacement.Top(label, lines.Count);
+        var step = TextPlacement.LineAdvance(label);
+        var next = 0;
+        var penX = 0f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var lineTop = top - (l * step);
+
+            // What a line broke at (a tab, an ideographic space) takes no room: an empty quad at the break.
+            var left = TextPlacement.LineLeft(label, Width(text, line.Start, line.Length));
+            AddEmpty(next, line.Start, l == 0 ? left : penX, l == 0 ? lineTop : lineTop + step, size, Math.Max(0, l - 1), quads);
+            var before = left;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var after = left + Width(text, line.Start, WholeCharsTo(i + 1, line.End) - line.Start);
+                if (GlyphQuad.HasQuad(text[i]))
+                {
+                    quads.Add(new GlyphQuad(before, lineTop - size, after, lineTop, l));
+                }
+
+                before = after;
+            }
+
+            penX = before;
+            next = line.End;
+        }
+
+        AddEmpty(next, text.Length, penX, top - ((lines.Count - 1) * step), size, lines.Count - 1, quads);
+    }
+
     public float Width(string s, int start, int length) =>
         length <= 0 || font == null ? 0f : font.MeasureString(s.Substring(start, length)).X;
+
+    // A pair of surrogates or a letter with its marks is measured whole: the first unit takes the advance.
+    private int WholeCharsTo(int end, int lineEnd)
+    {
+        while (end < lineEnd && (char.IsLowSurrogate(text[end]) || IsMark(text[end])))
+        {
+            end++;
+        }
+
+        return end;
+    }
+
+    private static bool IsMark(char c) =>
+        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
+
+    private void AddEmpty(int from, int to, float x, float lineTop, float size, int line, List<GlyphQuad> quads)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (GlyphQuad.HasQuad(text[i]))
+            {
+                quads.Add(new GlyphQuad(x, lineTop - size, x, lineTop, line));
+            }
+        }
+    }
 
     private void AddPieces(IReadOnlyList<TextRun> runs, int lineIndex, TextLine line)
     {

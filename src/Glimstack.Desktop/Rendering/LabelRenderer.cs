@@ -8,9 +8,10 @@ namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
 /// Draws labels through the shared sprite batch: cached line layouts, per-run colours, alignment in the
-/// layout rectangle, outlines as offset copies behind the text, underlines as thin bars.
+/// layout rectangle, outlines as offset copies behind the text, underlines as thin bars. It is also the run's
+/// text layout, so the glyph quads game code reads are those of the very layout that is drawn.
 /// </summary>
-public sealed class LabelRenderer : IDisposable
+public sealed class LabelRenderer : ITextLayout, IDisposable
 {
     private const int SweepEveryFrames = 600;
 
@@ -42,20 +43,7 @@ public sealed class LabelRenderer : IDisposable
             return;
         }
 
-        var rect = label.Rect;
-        var width = rect.Size.X;
-        if (!layouts.TryGetValue(label, out var layout))
-        {
-            layout = new LabelLayout();
-            layouts[label] = layout;
-        }
-
-        if (!layout.IsCurrent(label, width))
-        {
-            layout.Build(label, width, fonts);
-        }
-
-        layout.LastUsedFrame = frame;
+        var layout = LayoutOf(label);
         var font = layout.Font;
         if (font == null || layout.LineCount == 0)
         {
@@ -63,18 +51,8 @@ public sealed class LabelRenderer : IDisposable
         }
 
         var size = label.FontSize;
-        var advance = size * label.LineSpacing;
-        var blockHeight = size + ((layout.LineCount - 1) * advance);
-        var min = rect.Min;
-        var max = rect.Max;
-        var column = (int)label.Alignment % 3;
-        var top = ((int)label.Alignment / 3) switch
-        {
-            0 => max.Y,
-            1 => ((min.Y + max.Y) * 0.5f) + (blockHeight * 0.5f),
-            _ => min.Y + blockHeight,
-        };
-
+        var advance = TextPlacement.LineAdvance(label);
+        var top = TextPlacement.Top(label, layout.LineCount);
         var scale = new XnaVector2(basis.ScaleX, basis.ScaleY);
         var pieces = layout.Pieces;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
@@ -83,7 +61,7 @@ public sealed class LabelRenderer : IDisposable
             var ring = label.OutlineWidth > 3f ? Ring16 : Ring8;
             for (var i = 0; i < pieces.Count; i++)
             {
-                var at = PiecePixel(pieces[i], basis, min.X, max.X, column, top, advance);
+                var at = PiecePixel(label, pieces[i], basis, top, advance);
                 for (var k = 0; k < ring.Length; k++)
                 {
                     var offset = basis.Step(ring[k].X * label.OutlineWidth, ring[k].Y * label.OutlineWidth);
@@ -98,10 +76,10 @@ public sealed class LabelRenderer : IDisposable
             var run = piece.RunIndex >= 0 && piece.RunIndex < label.Runs.Count ? label.Runs[piece.RunIndex].Color : null;
             // A run's own alpha stacks on the label's, so fading the label fades its coloured runs too.
             var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
-            DrawText(quads, font, piece.Text, PiecePixel(piece, basis, min.X, max.X, column, top, advance), color, basis.Rotation, scale);
+            DrawText(quads, font, piece.Text, PiecePixel(label, piece, basis, top, advance), color, basis.Rotation, scale);
             if (piece.Underline)
             {
-                var x0 = LineLeft(piece, min.X, max.X, column) + piece.X;
+                var x0 = TextPlacement.LineLeft(label, piece.LineWidth) + piece.X;
                 var lineTop = top - (piece.Line * advance);
                 var thickness = Math.Max(2f, size * 0.06f);
                 var y = lineTop - (size * 0.86f);
@@ -109,6 +87,17 @@ public sealed class LabelRenderer : IDisposable
             }
         }
     }
+
+    public void Layout(Label label, List<GlyphQuad> quads)
+    {
+        if (fonts != null)
+        {
+            LayoutOf(label).AddGlyphQuads(label, quads);
+        }
+    }
+
+    public float Width(Label label, string text) =>
+        fonts == null || label.FontSize <= 0f || text.Length == 0 ? 0f : fonts.GetFont(label.FontSize).MeasureString(text).X;
 
     public void Dispose()
     {
@@ -119,15 +108,8 @@ public sealed class LabelRenderer : IDisposable
     private static void DrawText(QuadDrawer quads, DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale) =>
         font.DrawText(quads.Batch, text, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
 
-    private static float LineLeft(in TextPiece piece, float minX, float maxX, int column) => column switch
-    {
-        0 => minX,
-        1 => ((minX + maxX) * 0.5f) - (piece.LineWidth * 0.5f),
-        _ => maxX - piece.LineWidth,
-    };
-
-    private static XnaVector2 PiecePixel(in TextPiece piece, in QuadBasis basis, float minX, float maxX, int column, float top, float advance) =>
-        basis.ToPixel(LineLeft(piece, minX, maxX, column) + piece.X, top - (piece.Line * advance));
+    private static XnaVector2 PiecePixel(Label label, in TextPiece piece, in QuadBasis basis, float top, float advance) =>
+        basis.ToPixel(TextPlacement.LineLeft(label, piece.LineWidth) + piece.X, top - (piece.Line * advance));
 
     private static XnaVector2[] MakeRing(int count)
     {
@@ -139,6 +121,24 @@ public sealed class LabelRenderer : IDisposable
         }
 
         return ring;
+    }
+
+    private LabelLayout LayoutOf(Label label)
+    {
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new LabelLayout();
+            layouts[label] = layout;
+        }
+
+        var width = label.Rect.Size.X;
+        if (!layout.IsCurrent(label, width))
+        {
+            layout.Build(label, width, fonts!);
+        }
+
+        layout.LastUsedFrame = frame;
+        return layout;
     }
 
     private void Sweep()

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers;
 using System.Text.Json;
 
 namespace Glimstack.Engine;
@@ -11,26 +11,55 @@ namespace Glimstack.Engine;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>The longest wait between two attempts while writing keeps failing, in seconds.</summary>
+    public const double MaxRetryDelay = 8;
+
+    private const double FirstRetryDelay = 1;
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly ILogSink log;
-    private bool writeFailing;
+    private readonly IWallClock wallClock;
+
+    // One temporary name per store, so two stores (or two processes) never write into one temporary file.
+    private readonly string writerId = Guid.NewGuid().ToString("N");
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter writer;
+    private readonly List<string> sortedKeys = new();
+    private double nextAttemptAt;
+    private double retryDelay;
 
     /// <param name="path">The settings file; null keeps everything in memory.</param>
-    public KeyValueStore(string? path, ILogSink log)
+    /// <param name="log">Where a failed read or write is reported.</param>
+    /// <param name="wallClock">Dates the copy of an unreadable file.</param>
+    public KeyValueStore(string? path, ILogSink log, IWallClock? wallClock = null)
     {
         this.path = path;
         this.log = log;
+        this.wallClock = wallClock ?? new SystemWallClock();
+        writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         if (path != null)
         {
-            RemoveStaleTemporaries(path);
-            Load(path);
+            var target = SettingsFile.ResolveTarget(path);
+            SettingsFile.RemoveStaleTemporaries(target);
+            if (target != Path.GetFullPath(path))
+            {
+                SettingsFile.RemoveStaleTemporaries(Path.GetFullPath(path));
+            }
+
+            Load(target);
         }
     }
 
     public string? FilePath => path;
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>The last attempt to write the file failed; the values are kept in memory and retried.</summary>
+    public bool LastWriteFailed { get; private set; }
+
+    /// <summary>The temporary file this store writes beside the real one.</summary>
+    internal string? TemporaryPath => path == null ? null : SettingsFile.TemporaryPath(SettingsFile.ResolveTarget(path), writerId);
 
     public int Count => values.Count;
 
@@ -77,33 +106,28 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Writes the file if anything changed; a failed write is retried at the next flush.</summary>
+    /// <summary>
+    /// The end-of-frame write: writes the file if anything changed. After a failed write the store waits
+    /// before trying again, one second at first and doubling up to <see cref="MaxRetryDelay"/>, so a blocked
+    /// file costs one attempt a second at most; the values stay in memory meanwhile.
+    /// </summary>
+    /// <param name="now">The run's clock, in seconds.</param>
+    public void Flush(double now)
+    {
+        if (!IsDirty || (LastWriteFailed && now < nextAttemptAt))
+        {
+            return;
+        }
+
+        Write(now);
+    }
+
+    /// <summary>Writes the file now if anything changed, whatever the wait after a failure (at exit).</summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (IsDirty)
         {
-            return;
-        }
-
-        if (path == null)
-        {
-            IsDirty = false;
-            return;
-        }
-
-        try
-        {
-            Save(path);
-            IsDirty = false;
-            writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailing)
-            {
-                log.Error($"Settings could not be written to {path}: {e.Message}");
-                writeFailing = true;
-            }
+            Write(nextAttemptAt);
         }
     }
 
@@ -119,16 +143,55 @@ public sealed class KeyValueStore
         IsDirty = true;
     }
 
-    private void Load(string file)
+    private void Write(double now)
     {
-        if (!File.Exists(file))
+        if (path == null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        Serialize();
+        try
+        {
+            var target = SettingsFile.ResolveTarget(path);
+            SettingsFile.Replace(target, SettingsFile.TemporaryPath(target, writerId), buffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!LastWriteFailed)
+            {
+                log.Error($"Settings could not be written to {path}: {e.Message}; retrying, progress is kept meanwhile");
+                LastWriteFailed = true;
+                retryDelay = FirstRetryDelay;
+            }
+            else
+            {
+                retryDelay = Math.Min(retryDelay * 2, MaxRetryDelay);
+            }
+
+            nextAttemptAt = now + retryDelay;
+            return;
+        }
+
+        IsDirty = false;
+        if (LastWriteFailed)
+        {
+            LastWriteFailed = false;
+            log.Info($"Settings written to {path} again");
+        }
+    }
+
+    private void Load(string target)
+    {
+        if (!File.Exists(target))
         {
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var doc = JsonDocument.Parse(SettingsFile.Read(target));
             foreach (var section in doc.RootElement.EnumerateObject())
             {
                 if (section.Name is not ("int" or "float" or "string"))
@@ -151,7 +214,7 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            KeepAside(file, e.Message);
+            KeepAside(target, e.Message);
         }
     }
 
@@ -162,42 +225,12 @@ public sealed class KeyValueStore
         return float.IsFinite(f) ? f : throw new FormatException($"{e.GetRawText()} is out of range");
     }
 
-    // A crash between writing a temporary file and renaming it leaves the temporary behind; the real file is intact.
-    private static void RemoveStaleTemporaries(string file)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        if (!Directory.Exists(dir))
-        {
-            return;
-        }
-
-        foreach (var stale in Directory.EnumerateFiles(dir, $".{Path.GetFileName(file)}.*.tmp"))
-        {
-            try
-            {
-                File.Delete(stale);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Harmless: it is never read, and the next start tries again.
-            }
-        }
-    }
-
+    // The bad file itself moves aside, so a settings file that is a link stays a link.
     private void KeepAside(string file, string reason)
     {
-        // Stamped with the bad file's own time, which needs no clock and tells when it went wrong.
-        var stamp = $"{file}.unreadable-{File.GetLastWriteTimeUtc(file).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var aside = stamp;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{stamp}-{n}";
-        }
-
         try
         {
-            // Never over an earlier copy: each bad file may be the only trace of someone's progress.
-            File.Move(file, aside, overwrite: false);
+            var aside = SettingsFile.KeepAside(file, wallClock.LocalNow);
             log.Error($"Settings file {file} could not be read ({reason}); kept as {aside}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -206,34 +239,33 @@ public sealed class KeyValueStore
         }
     }
 
-    private void Save(string file)
+    // Into a buffer first, so a value the writer refuses can never leave a temporary file behind.
+    private void Serialize()
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        Directory.CreateDirectory(dir);
-        // Unique per write, so two stores (or two processes) never write into one temporary file.
-        var temp = Path.Combine(dir, $".{Path.GetFileName(file)}.{Guid.NewGuid():N}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        sortedKeys.Clear();
+        foreach (var key in values.Keys)
         {
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                WriteSection(w, "int", ValueKind.Int);
-                WriteSection(w, "float", ValueKind.Float);
-                WriteSection(w, "string", ValueKind.String);
-                w.WriteEndObject();
-            }
-
-            stream.Flush(flushToDisk: true);
+            sortedKeys.Add(key);
         }
 
-        File.Move(temp, file, overwrite: true);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        writer.WriteStartObject();
+        WriteSection("int", ValueKind.Int);
+        WriteSection("float", ValueKind.Float);
+        WriteSection("string", ValueKind.String);
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
-    private void WriteSection(Utf8JsonWriter w, string name, ValueKind kind)
+    private void WriteSection(string name, ValueKind kind)
     {
-        w.WriteStartObject(name);
-        foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        writer.WriteStartObject(name);
+        for (var i = 0; i < sortedKeys.Count; i++)
         {
+            var key = sortedKeys[i];
+            var v = values[key];
             if (v.Kind != kind)
             {
                 continue;
@@ -242,18 +274,18 @@ public sealed class KeyValueStore
             switch (kind)
             {
                 case ValueKind.Int:
-                    w.WriteNumber(key, v.Int);
+                    writer.WriteNumber(key, v.Int);
                     break;
                 case ValueKind.Float:
-                    w.WriteNumber(key, v.Float);
+                    writer.WriteNumber(key, v.Float);
                     break;
                 default:
-                    w.WriteString(key, v.String);
+                    writer.WriteString(key, v.String);
                     break;
             }
         }
 
-        w.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     private enum ValueKind

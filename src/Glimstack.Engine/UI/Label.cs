@@ -3,10 +3,12 @@ namespace Glimstack.Engine;
 /// <summary>
 /// A text label. Colour markup is parsed only when the text changes; the renderer reads
 /// <see cref="PlainText"/> and <see cref="Runs"/> and rebuilds its glyphs when <see cref="Version"/> moves.
+/// Game code finds where its characters landed through <see cref="Glyphs"/>.
 /// </summary>
-public sealed class Label : Graphic
+public class Label : Graphic
 {
     private readonly List<TextRun> runs = new();
+    private LabelGlyphs? glyphs;
     private string text = string.Empty;
     private string plain = string.Empty;
     private bool richText = true;
@@ -63,6 +65,11 @@ public sealed class Label : Graphic
 
     /// <summary>Moves each time the shown text changes.</summary>
     public int Version { get; private set; }
+
+    // A copy of a template label starts with the template's glyphs in this field; it lays out its own.
+
+    /// <summary>The laid-out characters, in the run's <see cref="GameRun.TextLayout"/>.</summary>
+    public LabelGlyphs Glyphs => glyphs is { } g && g.Owner == this ? g : glyphs = new LabelGlyphs(this);
 
     private void Reparse()
     {

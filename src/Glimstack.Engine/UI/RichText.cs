@@ -2,7 +2,8 @@ namespace Glimstack.Engine;
 
 /// <summary>
 /// Splits label markup into plain text and runs. Understands &lt;color=#rrggbb[aa]&gt;…&lt;/color&gt; (nested),
-/// &lt;u&gt;…&lt;/u&gt;, and drops &lt;b&gt;/&lt;i&gt;; any other tag stays as literal text.
+/// &lt;u&gt;…&lt;/u&gt;, and drops &lt;b&gt;/&lt;i&gt; and link tags (&lt;a href=…&gt;…&lt;/a&gt;, read by the
+/// hyperlinked text); any other tag stays as literal text.
 /// </summary>
 public static class RichText
 {
@@ -57,7 +58,7 @@ public static class RichText
                         continue;
                     }
 
-                    if (tag is "b" or "/b" or "i" or "/i" or "B" or "/B" or "I" or "/I")
+                    if (tag is "b" or "/b" or "i" or "/i" or "B" or "/B" or "I" or "/I" or "/a" || tag.StartsWith("a href=", StringComparison.Ordinal))
                     {
                         i = end + 1;
                         continue;
