@@ -78,6 +78,19 @@ internal static class ArabicScript
     /// <summary>A letter of the Arabic bidi class (Arabic script and its presentation forms).</summary>
     internal static bool IsArabicLetter(char c) => RtlKind(c) == 'A' && char.IsLetter(c);
 
+    internal static bool HasArabicLetter(ReadOnlySpan<char> text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (IsArabicLetter(text[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether <paramref name="c"/> is a strong right-to-left character (Arabic or Hebrew class).</summary>
     internal static bool IsRightToLeft(char c) => RtlKind(c) != '\0';
 

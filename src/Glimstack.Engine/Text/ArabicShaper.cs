@@ -13,6 +13,7 @@ namespace Glimstack.Engine.Text;
 /// digits) keep their own order. Spaces and punctuation between two left-to-right characters belong to that
 /// run (so "12.5" and "Privacy Policy" stay whole); all other spaces and punctuation, at either end of the line
 /// or next to an Arabic letter, are placed right to left, and bracket-like characters among them are mirrored.
+/// Each line of a text with line breaks is laid out on its own.
 /// </remarks>
 public static class ArabicShaper
 {
@@ -28,7 +29,7 @@ public static class ArabicShaper
     public static string Shape(string logical, bool keepMarks = false, bool easternDigits = false)
     {
         ArgumentNullException.ThrowIfNull(logical);
-        if (!HasArabicLetter(logical))
+        if (!ArabicScript.HasArabicLetter(logical))
         {
             return easternDigits ? WithEasternDigits(logical) : logical;
         }
@@ -140,19 +141,6 @@ public static class ArabicShaper
         }
 
         return i;
-    }
-
-    private static bool HasArabicLetter(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (ArabicScript.IsArabicLetter(text[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static string WithEasternDigits(string text)

@@ -5,12 +5,13 @@ using System.Text;
 namespace Glimstack.Engine.Text;
 
 /// <summary>
-/// Puts a right-to-left line into left-to-right drawing order: the line is reversed cluster by cluster, except
+/// Puts right-to-left lines into left-to-right drawing order: a line is reversed cluster by cluster, except
 /// runs of left-to-right characters, which keep their order.
 /// </summary>
 internal static class DisplayOrder
 {
     private const int StackLimit = 256;
+    private const string LineBreaks = "\n\r\u2028\u2029";
 
     private const byte LeftToRight = 1;
     private const byte RightToLeft = 2;
@@ -20,6 +21,10 @@ internal static class DisplayOrder
     /// <summary>Set on a character that belongs to the cluster before it (a mark, the second half of a pair).</summary>
     private const byte Attached = 0x10;
 
+    /// <summary>
+    /// Arranges each line of <paramref name="text"/> on its own, so lines keep their order; a line without an
+    /// Arabic letter is left as it is.
+    /// </summary>
     internal static string Arrange(ReadOnlySpan<char> text)
     {
         byte[]? rented = null;
@@ -28,10 +33,34 @@ internal static class DisplayOrder
             : (rented = ArrayPool<byte>.Shared.Rent(text.Length));
         try
         {
-            kinds = kinds[..text.Length];
-            Classify(text, kinds);
-            ResolveNeutrals(kinds);
-            return Write(text, kinds);
+            var sb = new StringBuilder(text.Length);
+            var start = 0;
+            while (start <= text.Length)
+            {
+                int found = text[start..].IndexOfAny(LineBreaks);
+                int end = found < 0 ? text.Length : start + found;
+                ReadOnlySpan<char> line = text[start..end];
+                if (ArabicScript.HasArabicLetter(line))
+                {
+                    Span<byte> lineKinds = kinds[start..end];
+                    Classify(line, lineKinds);
+                    ResolveNeutrals(lineKinds);
+                    Write(line, lineKinds, sb);
+                }
+                else
+                {
+                    sb.Append(line);
+                }
+
+                if (end < text.Length)
+                {
+                    sb.Append(text[end]);
+                }
+
+                start = end + 1;
+            }
+
+            return sb.ToString();
         }
         finally
         {
@@ -113,9 +142,8 @@ internal static class DisplayOrder
         }
     }
 
-    private static string Write(ReadOnlySpan<char> text, ReadOnlySpan<byte> kinds)
+    private static void Write(ReadOnlySpan<char> text, ReadOnlySpan<byte> kinds, StringBuilder sb)
     {
-        var sb = new StringBuilder(text.Length);
         int end = text.Length - 1;
         while (end >= 0)
         {
@@ -142,8 +170,6 @@ internal static class DisplayOrder
 
             end = start - 1;
         }
-
-        return sb.ToString();
     }
 
     private static bool IsAttached(ReadOnlySpan<char> text, int i)
