@@ -31,10 +31,15 @@ public static class Ui
         return image;
     }
 
-    public static Label Label(GameObject parent, string name, string text, float fontSize, Vector2 size, Vector2 position = default)
+    public static Label Label(GameObject parent, string name, string text, float fontSize, Vector2 size, Vector2 position = default) =>
+        Label<Label>(parent, name, text, fontSize, size, position);
+
+    /// <summary>A label of a kind of its own, such as a label with links.</summary>
+    public static T Label<T>(GameObject parent, string name, string text, float fontSize, Vector2 size, Vector2 position = default)
+        where T : Label, new()
     {
         var go = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0f) };
-        var label = go.AddComponent<Label>();
+        var label = go.AddComponent<T>();
         label.Rect.Size = size;
         label.FontSize = fontSize;
         label.Text = text;

@@ -155,42 +155,13 @@ public sealed class Loading : Component
         }
     }
 
-    /// <summary>
-    /// The one place the consent line is written, by this screen and by the scene that authors it. A plain
-    /// label has no links, so it shows the sentence without its link tags; the coloured link words stay.
-    /// </summary>
+    /// <summary>The one place the consent line is written, by this screen and by the scene that authors it.</summary>
     internal static void SetAgreementText(GameObject? agreeDesc, string text)
     {
-        var label = agreeDesc?.GetComponent<Label>();
-        if (label != null)
+        var link = agreeDesc?.GetComponent<TextHyperlink>();
+        if (link != null)
         {
-            label.Text = WithoutLinkTags(text);
+            link.Text = text;
         }
     }
-
-    private static string WithoutLinkTags(string text)
-    {
-        var plain = new StringBuilder(text.Length);
-        var i = 0;
-        while (i < text.Length)
-        {
-            if (text[i] == '<' && (IsTagAt(text, i, "<a ") || IsTagAt(text, i, "<a>") || IsTagAt(text, i, "</a>")))
-            {
-                var end = text.IndexOf('>', i);
-                if (end > i)
-                {
-                    i = end + 1;
-                    continue;
-                }
-            }
-
-            plain.Append(text[i]);
-            i++;
-        }
-
-        return plain.ToString();
-    }
-
-    private static bool IsTagAt(string text, int i, string tag) =>
-        string.CompareOrdinal(text, i, tag, 0, tag.Length) == 0;
 }
