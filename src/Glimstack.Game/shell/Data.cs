@@ -1,0 +1,17 @@
+#pragma warning disable IDE1006 // the reply's own member names, matched to the JSON by name
+using System.Text.Json.Serialization;
+
+namespace Glimstack.Shell;
+
+/// <summary>The time service's reply: code 0 and the time in milliseconds as decimal text, or a code and a message.</summary>
+public sealed class Data
+{
+    /// <summary>0 on success; anything else is an error described by <see cref="errmsg"/>.</summary>
+    [JsonRequired]
+    public int code;
+
+    public string errmsg = string.Empty;
+
+    /// <summary>The server's time in milliseconds, as decimal digits.</summary>
+    public string data = string.Empty;
+}
