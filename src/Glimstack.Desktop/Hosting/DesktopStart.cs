@@ -31,6 +31,7 @@ public static class DesktopStart
         IAudioDevice audio = MonoGameAudioDevice.OpenOrSilent(Path.Combine(baseDir, "assets", "sounds"), log);
         try
         {
+            using var timeService = EmbeddedTimeService.StartUnlessGiven(options.Deployment, log);
             using var run = new GameRun(new GameRunOptions
             {
                 DataFolder = dataFolder,
@@ -39,7 +40,7 @@ public static class DesktopStart
                 Log = log,
                 Audio = audio,
                 RandomSeed = options.Seed,
-                Settings = options.Deployment,
+                Settings = timeService.Deployment,
             });
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
