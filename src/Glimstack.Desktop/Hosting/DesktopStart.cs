@@ -47,6 +47,7 @@ public static class DesktopStart
         var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
         try
         {
+            using var timeService = EmbeddedTimeService.StartUnlessGiven(options.Deployment, log);
             using var run = new GameRun(new GameRunOptions
             {
                 DataFolder = dataFolder,
@@ -56,7 +57,7 @@ public static class DesktopStart
                 Audio = audio,
                 Http = new HttpClientGet(),
                 RandomSeed = options.Seed,
-                Settings = options.Deployment,
+                Settings = timeService.Deployment,
                 Host = host,
             });
             run.Enter();

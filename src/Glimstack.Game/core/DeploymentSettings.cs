@@ -2,7 +2,9 @@ namespace Glimstack.Core;
 
 /// <summary>
 /// Settings that belong to a deployment rather than to the game: where the policy documents and the time
-/// service live. The desktop fills them from its command line or environment; these defaults apply otherwise.
+/// service live. The desktop passes the address of the time service it uses (usually its own, on a free
+/// loopback port) and the documents it serves; these defaults, for runs given nothing, point at the service
+/// run alone on its default address.
 /// </summary>
 public static class DeploymentSettings
 {
@@ -10,9 +12,9 @@ public static class DeploymentSettings
     public const string TermsOfUseUrl = "terms-of-use-url";
     public const string TimeServiceUrl = "time-service-url";
 
-    public const string DefaultPrivacyPolicyUrl = "https://glimstack.app/privacy-policy.html";
-    public const string DefaultTermsOfUseUrl = "https://glimstack.app/terms-of-use.html";
-
-    /// <summary>A time service on this machine; nothing in the game starts one.</summary>
+    /// <summary>Where the time service listens when run alone without <c>--urls</c>.</summary>
     public const string DefaultTimeServiceUrl = "http://127.0.0.1:8787";
+
+    public const string DefaultPrivacyPolicyUrl = DefaultTimeServiceUrl + "/privacy-policy.html";
+    public const string DefaultTermsOfUseUrl = DefaultTimeServiceUrl + "/terms-of-use.html";
 }

@@ -23,6 +23,7 @@ public static class GameScene
 
         new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>().BallTemplates = BoardScene.BallColours;
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
+        controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);
         BuildParticles(canvas);
 

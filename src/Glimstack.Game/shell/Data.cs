@@ -1,12 +1,17 @@
-#pragma warning disable IDE1006 // the reply's own member names
+#pragma warning disable IDE1006 // the reply's own member names, matched to the JSON by name
+using System.Text.Json.Serialization;
+
 namespace Glimstack.Shell;
 
-/// <summary>A reply of the time service. Placeholder until the time fetch lands.</summary>
+/// <summary>The time service's reply: code 0 and the time in milliseconds as decimal text, or a code and a message.</summary>
 public sealed class Data
 {
-    public int code { get; set; }
+    /// <summary>0 on success; anything else is an error described by <see cref="errmsg"/>.</summary>
+    [JsonRequired]
+    public int code;
 
-    public string errmsg { get; set; } = string.Empty;
+    public string errmsg = string.Empty;
 
-    public string data { get; set; } = string.Empty;
+    /// <summary>The server's time in milliseconds, as decimal digits.</summary>
+    public string data = string.Empty;
 }

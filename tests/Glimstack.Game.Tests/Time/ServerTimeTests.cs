@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using Glimstack.TimeService;
+
+namespace Glimstack.Game.Tests.Time;
+
+/// <summary>The server-time fetch over real loopback HTTP: the game's own service, and services that misbehave.</summary>
+public sealed class ServerTimeTests
+{
+    private const string GoodReply = "{\"code\":0,\"errmsg\":\"\",\"data\":\"1710072000123\"}";
+
+    public static TheoryData<string, int, string, int> Failures => new()
+    {
+        { "code 1", 200, "{\"code\":1,\"errmsg\":\"maintenance\",\"data\":\"\"}", 0 },
+        { "HTTP 500", 500, GoodReply, 0 },
+        { "not JSON", 200, "<html>busy</html>", 0 },
+        { "data not a number", 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"soon\"}", 0 },
+        { "time-out", 200, GoodReply, 5000 },
+    };
+
+    [Fact]
+    public async Task The_first_reply_of_the_real_service_feeds_the_lives_and_charges_the_first_level_once()
+    {
+        await using var service = LoopbackTimeService.Start(new StoppedClock(new DateTimeOffset(2024, 3, 10, 12, 0, 0, 123, TimeSpan.Zero)));
+        using var http = new CountingHttp();
+        using var game = new TimeGame(http, service.BaseUrl);
+
+        game.Ui.getHttpServer();
+        game.StepUntil(() => game.Server.serverData != null);
+
+        Assert.Equal("1710072000123", game.Server.serverData!.data);
+        Assert.Same(game.Lives, game.Ui._SpiritManager);
+        Assert.Same(game.Ui, game.Lives._ui);
+        Assert.False(game.State.isFirstGame);
+        Assert.Equal(19, game.State.localStorage.Spirit);
+        Assert.Equal(19, game.Settings.GetInt("Spirit"));
+
+        // A later reply (the lives component asks again) charges nothing more.
+        game.Server.serverData = null;
+        game.Ui.getHttpServer();
+        game.StepUntil(() => game.Server.serverData != null);
+        Assert.Equal(19, game.State.localStorage.Spirit);
+    }
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_failed_fetch_charges_nothing_and_play_goes_on(string why, int status, string body, int delayMs)
+    {
+        await using var server = await StubTimeServer.StartAsync(status, body, TimeSpan.FromMilliseconds(delayMs));
+        using var http = new CountingHttp(TimeSpan.FromMilliseconds(300));
+        using var game = new TimeGame(http, server.BaseUrl);
+
+        FetchOnceAndSettle(game, http);
+
+        AssertNothingCharged(game, why);
+        if (why == "code 1")
+        {
+            // The refusal is kept as the latest reply, and reported; only a good time is acted on.
+            Assert.Equal(1, game.Server.serverData?.code);
+        }
+        else
+        {
+            Assert.Null(game.Server.serverData);
+        }
+    }
+
+    [Fact]
+    public void With_no_service_listening_the_fetch_fails_cleanly()
+    {
+        using var http = new CountingHttp();
+        using var game = new TimeGame(http, "http://127.0.0.1:" + ClosedPort());
+
+        FetchOnceAndSettle(game, http);
+
+        AssertNothingCharged(game, "service down");
+        Assert.Null(game.Server.serverData);
+    }
+
+    private static void FetchOnceAndSettle(TimeGame game, CountingHttp http)
+    {
+        var before = http.Finished;
+        game.Ui.getHttpServer();
+        game.StepUntil(() => http.Finished > before);
+        game.Step(2);
+    }
+
+    private static void AssertNothingCharged(TimeGame game, string why)
+    {
+        Assert.True(game.State.isFirstGame, why);
+        Assert.Equal(20, game.State.localStorage.Spirit);
+        Assert.Equal(20, game.Settings.GetInt("Spirit"));
+    }
+
+    private static int ClosedPort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+
+    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
