@@ -75,6 +75,48 @@ public sealed class WindowSmokeTests : IDisposable
         KeepForPeople(before, "level1-before.png");
     }
 
+    [SkippableTheory]
+    [InlineData("LANG_EG")]
+    [InlineData("LANG_JP")]
+    public void Window_start_shows_the_countrys_logo_and_the_consent_line_with_underlined_links(string country)
+    {
+        var xvfb = RequireDisplay();
+        var shot = Path.Combine(temp, "shots", country + ".png");
+        var state = Path.Combine(temp, "state.json");
+
+        // No attribution answer: the loading screen stays up while the picture is taken.
+        using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
+        var (code, output) = RunGame(
+            ExecutablePath(), display.Name, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data"),
+            "--host", "sim", "--country", country, "--attribution", "none", "--state-file", state);
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{output}");
+        AssertLooksLikeTheGame(shot, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+
+        // The two links are underlined in the consent line's yellow, below the progress bar.
+        Assert.True(CountNear(image, 1450, 1750, (0xf9, 0xf2, 0x56)) > 400, $"{country}: no underlined links in the consent line");
+        KeepForPeople(shot, $"loading-{country}.png");
+    }
+
+    private static int CountNear(ImageResult image, int fromRow, int toRow, (int R, int G, int B) colour)
+    {
+        var count = 0;
+        for (var y = fromRow; y < toRow; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var i = ((y * image.Width) + x) * 3;
+                if (Math.Abs(image.Data[i] - colour.R) + Math.Abs(image.Data[i + 1] - colour.G) + Math.Abs(image.Data[i + 2] - colour.B) < 30)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     private static string? RequireDisplay()
     {
         var xvfb = VirtualDisplay.FindXvfb();
