@@ -47,6 +47,15 @@ public sealed class Solver(int nodeBudget = Solver.DefaultBudget)
         return Weighted(start, QuickWeights, 0, new SortSearch(start, 1).StartEstimate);
     }
 
+    /// <summary>A length no solution beats: how far a shortest-solution search got within the budget.</summary>
+    public int Bound(Board board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var search = new SortSearch(Bottles(board), nodeBudget);
+        search.Run(1);
+        return search.LowerBound;
+    }
+
     private SolveResult Weighted(IReadOnlyList<IReadOnlyList<int>> start, int[] weights, int nodes, int bound)
     {
         for (var w = 0; w < weights.Length; w++)
