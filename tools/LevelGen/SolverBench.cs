@@ -53,6 +53,7 @@ public static class SolverBench
         var solver = new Solver();
         solver.Find(deals[0]);
         var times = new double[deals.Count];
+        int moves = 0, bounds = 0;
         var text = new StringBuilder();
         for (var d = 0; d < deals.Count; d++)
         {
@@ -60,6 +61,8 @@ public static class SolverBench
             var result = solver.Find(deals[d]);
             times[d] = watch.Elapsed.TotalMilliseconds;
             var bound = Math.Max(result.LowerBound, new Solver(BoundBudget).Bound(deals[d]));
+            moves += result.MoveCount;
+            bounds += bound;
             text.AppendLine(CultureInfo.InvariantCulture,
                 $"deals.{d + 1}: {times[d]:0.0} ms, {(result.Solved ? result.MoveCount.ToString(CultureInfo.InvariantCulture) : result.Status.ToString())} moves, at least {bound}");
         }
@@ -67,6 +70,7 @@ public static class SolverBench
         Array.Sort(times);
         text.AppendLine(CultureInfo.InvariantCulture, $"deals.solve.median: {times[times.Length / 2]:0.0} ms");
         text.AppendLine(CultureInfo.InvariantCulture, $"deals.solve.max: {times[^1]:0.0} ms");
+        text.AppendLine(CultureInfo.InvariantCulture, $"deals.moves: {moves} against a lower bound of {bounds} ({(moves - bounds) * 100.0 / bounds:0.0} % over)");
         return text.ToString();
     }
 
