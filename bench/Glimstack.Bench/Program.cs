@@ -13,7 +13,9 @@ foreach (var line in BoardBench.Run(repo))
     Console.WriteLine(line);
 }
 
-// The solver over the shipped level set: what proving every level solvable costs.
+// The solver on big seeded deals past the game's boards, then over the shipped level set: what proving every level
+// solvable costs.
+Console.Write(Glimstack.LevelGen.SolverBench.RunDeals());
 var levelFile = File.ReadAllText(Path.Combine(repo, "src", "Glimstack.Game", "data", "JSON", "level.json"));
 Console.Write(Glimstack.LevelGen.SolverBench.Run([.. Glimstack.LevelGen.LevelFile.Read(levelFile).Select(l => l.Plugs)]));
 

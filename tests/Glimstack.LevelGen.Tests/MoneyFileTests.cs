@@ -34,6 +34,16 @@ public class MoneyFileTests(ShippedFiles files) : IClassFixture<ShippedFiles>
     }
 
     [Fact]
+    public void The_first_520_rows_are_the_rows_that_shipped_with_those_levels()
+    {
+        // SHA-256 of rows 1 to 520 as lines without their trailing commas.
+        var rows = files.MoneyText.Split('\n').Skip(1).Take(520).Select(l => l.TrimEnd(','));
+
+        Assert.Equal("a95e60f3ef4809c3cf21fe7153bb8c215245e78554e8ac2d4e195c5a1483584c",
+            Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", rows)))));
+    }
+
+    [Fact]
     public void Dollar_amounts_have_two_decimals_and_whole_unit_currencies_none()
     {
         var lines = files.MoneyText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("[", StringComparison.Ordinal) && l.Length > 1);

@@ -73,9 +73,47 @@ public class SolverTests
     [Theory]
     [InlineData("0,1,1,1|1,2|2")]
     [InlineData("0,1,1,1,1,1|1,1,1,1|2")]
-    [InlineData("0,12,12,12,12|1")]
+    [InlineData("0,14,14,14,14|1")]
     public void Refuses_a_board_that_is_not_a_level(string plugs)
     {
         Assert.Throws<ArgumentException>(() => new Solver().Solve(Board.Parse(plugs)));
+        Assert.Throws<ArgumentException>(() => new Solver().Find(Board.Parse(plugs)));
+    }
+
+    [Fact]
+    public void Takes_the_big_deals_past_the_game_limits_only_when_asked_for_any_solution()
+    {
+        var deals = SolverBench.Deals();
+        Assert.All(deals, d => Assert.True(d.Count == 16 && d.ColourCount() == 14));
+        Assert.Throws<ArgumentException>(() => new Solver().Solve(deals[0]));
+
+        foreach (var deal in deals.Take(5))
+        {
+            var found = new Solver().Find(deal);
+
+            Assert.Equal(SolveStatus.Found, found.Status);
+            Assert.True(Rules.Wins(deal.ToPlugs(), found.Moves));
+            Assert.InRange(found.LowerBound, 1, found.MoveCount);
+            Assert.InRange(new Solver(50_000).Bound(deal), found.LowerBound, found.MoveCount);
+        }
+    }
+
+    [Fact]
+    public void The_lower_bound_never_passes_the_shortest_solution_and_meets_it_when_that_is_found()
+    {
+        var random = new Random(777);
+        for (var sample = 0; sample < 30; sample++)
+        {
+            var balls = Enumerable.Range(0, 4).SelectMany(c => Enumerable.Repeat(c, 4)).OrderBy(_ => random.Next()).ToList();
+            var plugs = string.Join("|", Enumerable.Range(0, 6).Select(b => string.Join(",", (b < 4 ? balls.GetRange(b * 4, 4) : []).Prepend(b))));
+            var shortest = Rules.ShortestByBfs(plugs);
+            if (shortest is null)
+            {
+                continue;
+            }
+
+            Assert.Equal(shortest, new Solver().Solve(Board.Parse(plugs)).LowerBound);
+            Assert.InRange(new Solver(30).Bound(Board.Parse(plugs)), 1, shortest.Value);
+        }
     }
 }

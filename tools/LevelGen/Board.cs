@@ -90,6 +90,41 @@ public sealed class Board
         return counts.Any(n => n > 0) ? null : "no balls";
     }
 
+    /// <summary>Every plain move: the top ball onto an empty bottle or onto a ball of its colour with room above.</summary>
+    public List<Move> LegalMoves()
+    {
+        var moves = new List<Move>();
+        for (var a = 0; a < bottles.Length; a++)
+        {
+            if (bottles[a].Length == 0)
+            {
+                continue;
+            }
+
+            for (var b = 0; b < bottles.Length; b++)
+            {
+                var to = bottles[b];
+                if (b != a && (to.Length == 0 || (to.Length < LevelFormat.Slots && to[^1] == bottles[a][^1])))
+                {
+                    moves.Add(new Move(a, b));
+                }
+            }
+        }
+
+        return moves;
+    }
+
+    public Board Apply(Move move)
+    {
+        var next = bottles.Select(b => b).ToArray();
+        next[move.To] = [.. bottles[move.To], bottles[move.From][^1]];
+        next[move.From] = bottles[move.From][..^1];
+        return new Board(next);
+    }
+
+    /// <summary>The position with the bottle order forgotten, for telling positions apart.</summary>
+    public string Shape() => string.Join("|", bottles.Select(b => string.Join(",", b)).Order(StringComparer.Ordinal));
+
     public bool HasCompleteBottle() => bottles.Any(IsComplete);
 
     private static bool IsComplete(int[] bottle) => bottle.Length == LevelFormat.Slots && bottle.All(c => c == bottle[0]);

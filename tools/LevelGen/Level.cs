@@ -1,7 +1,7 @@
 namespace Glimstack.LevelGen;
 
-/// <summary>A generated level with the solver's verdict on it.</summary>
-public sealed record Level(int Index, LevelTarget Target, Board Board, SolveResult Solution)
+/// <summary>A generated level with the solver's verdict on it and how hard it is for a person.</summary>
+public sealed record Level(int Index, LevelTarget Target, Board Board, SolveResult Solution, Difficulty Difficulty)
 {
     public string Id => (Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

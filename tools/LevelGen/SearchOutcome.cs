@@ -1,8 +1,0 @@
-namespace Glimstack.LevelGen;
-
-internal enum SearchOutcome
-{
-    Solved,
-    Exhausted,
-    OutOfBudget,
-}
