@@ -169,7 +169,8 @@ public sealed class SpiritManager : Component
         isDelayTime = true;
         time?.GameObject.SetActive(true);
 
-        var m = _lifeMinute == 0 ? Life_TimeMinute : _lifeMinute;
+        // Nothing left over means a fresh hour; a catch-up that leaves only seconds keeps them.
+        var m = _lifeMinute == 0 && _lifeSeconds <= 0 ? Life_TimeMinute : _lifeMinute;
         int s;
         if (_lifeSeconds <= 0)
         {
