@@ -124,7 +124,9 @@ public class EffectsTests
         game.Step();
         var confetti = game.Get<ParticleManager>("ParticleManager")._caidai!;
 
-        confetti.Play();
+        // Off until a won level switches it on, which plays it.
+        Assert.False(confetti.GameObject.ActiveSelf);
+        confetti.GameObject.SetActive(true);
         game.Step();
         Assert.True(confetti.IsPlaying);
         game.Wait(confetti.Lifetime + 0.1f);

@@ -34,6 +34,9 @@ public sealed class ParticleSystem : Component
 
     public Vector2 ScaleRange { get; set; } = new(0.8f, 1.4f);
 
+    /// <summary>Plays the burst whenever the object becomes active.</summary>
+    public bool PlayOnEnable { get; set; }
+
     public bool IsPlaying => playTime >= 0f;
 
     public void Play()
@@ -95,6 +98,14 @@ public sealed class ParticleSystem : Component
             go.LocalPosition += new Vector3(p.Velocity * dt, 0f);
             go.LocalRotation += p.Spin * dt;
             p.Image.Color = p.Image.Color.WithAlpha(fade);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable)
+        {
+            Play();
         }
     }
 

@@ -42,6 +42,7 @@ public sealed partial class UIGame
         var newest = arr_LastBottle[^1];
         Rebuild(newest);
         arr_LastBottle.RemoveAt(arr_LastBottle.Count - 1);
+        GuideAfterTakeBack();
         UITips?.SetAsLastSibling();
     }
 
@@ -55,6 +56,7 @@ public sealed partial class UIGame
 
         Rebuild(arr_LastBottle[0]);
         arr_LastBottle = new List<BottleInfo>();
+        GuideAfterTakeBack();
     }
 
     /// <summary>
@@ -108,6 +110,9 @@ public sealed partial class UIGame
         selectBall = null;
         selectBottle = -1;
         isTouchBottle = true;
+
+        // Every snapshot was taken before a move, so no board it restores is won.
+        IsWon = false;
         BottleScale = BoardLayout.ScaleFor(n);
         var layout = list_bottlePos[n - 3];
         for (var i = 0; i < n; i++)

@@ -17,7 +17,7 @@ public sealed partial class UIGame
     /// <summary>Raised once per level, by the move that completes the board.</summary>
     public event Action? Won;
 
-    /// <summary>True from the winning move until the next level is built; a won board takes no more taps.</summary>
+    /// <summary>True from the winning move until the next level is built or a move is taken back; a won board takes no more taps.</summary>
     public bool IsWon { get; private set; }
 
     /// <summary>Handles a tap on bottle <paramref name="tag"/>: lift, put back, move or switch.</summary>
@@ -30,6 +30,7 @@ public sealed partial class UIGame
 
         isTouchBottle = false;
         load(unlockTaps ??= () => isTouchBottle = true, TapLock);
+        FollowGuide(tag);
 
         var target = arr_bottle[tag];
         if (selectBottle == tag)
@@ -76,6 +77,7 @@ public sealed partial class UIGame
             IsWon = true;
             Run.Log.Info("Game Win");
             Won?.Invoke();
+            GameEnd();
         }
     }
 

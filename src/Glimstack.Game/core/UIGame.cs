@@ -92,6 +92,7 @@ public sealed partial class UIGame : Component
         splitLevelInfo();
         BottleScale = BoardLayout.ScaleFor(list_ballPos.Count);
         createBottle();
+        ShowGuideForLevel();
         if (UITips != null)
         {
             UITips.SetAsLastSibling();

@@ -19,6 +19,9 @@ public static class BoardScene
     // the slots at -190, -70, 50 and 170.
     private static readonly Vector2 GlassPivot = new(0.5f, 260f / 560f);
 
+    // The fingertip of the finger picture (140 x 170, pointing up and to the left), from its bottom-left corner.
+    private static readonly Vector2 FingerTip = new(20f / 140f, 158f / 170f);
+
     public static UIGame Build(GameObject canvas, GameObject gameScreen)
     {
         var templates = new GameObject("Templates", canvas);
@@ -33,13 +36,26 @@ public static class BoardScene
         }
 
         board.Game = Ui.Node(gameScreen, "Game", GameScene.CanvasSize, BoardOffset);
+        board.GuideFinger = GuideFinger(gameScreen);
         board._UI = Ui.Node(gameScreen, "UI", GameScene.CanvasSize);
+        board._UI.AddComponent<Shell.UI>().GameObject.AddComponent<Shell.SpiritManager>();
 
         var tips = Ui.Image(gameScreen, "UITips", "overlay", GameScene.CanvasSize);
         tips.Color = new Color(0f, 0f, 0f, 0.72f);
         tips.GameObject.SetActive(false);
         board.UITips = tips.GameObject;
         return board;
+    }
+
+    // Over the bottles, in the frame of their parent, since the finger takes the bottles' own positions.
+    private static GameObject GuideFinger(GameObject gameScreen)
+    {
+        var frame = Ui.Node(gameScreen, "Guide", GameScene.CanvasSize, BoardOffset);
+        var finger = Ui.Image(frame, "GuideFinger", "finger");
+        finger.Rect.Pivot = FingerTip;
+        finger.RaycastTarget = false;
+        finger.GameObject.SetActive(false);
+        return finger.GameObject;
     }
 
     private static GameObject BottleTemplate(GameObject templates)

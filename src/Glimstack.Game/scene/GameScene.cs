@@ -25,11 +25,11 @@ public static class GameScene
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);
-        BuildParticles(canvas);
+        var confetti = BuildParticles(canvas);
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
-        BoardScene.Build(canvas, gameScreen);
+        BoardScene.Build(canvas, gameScreen).Pre_Particles = [confetti.GameObject];
         controller.GameUI = gameScreen;
 
         var (loading, wait) = LoadingScene.Build(canvas, controller);
@@ -49,11 +49,16 @@ public static class GameScene
         manager.source_Sound = new GameObject("Sound", go).AddComponent<AudioSource>();
     }
 
-    private static void BuildParticles(GameObject canvas)
+    private static ParticleSystem BuildParticles(GameObject canvas)
     {
         var go = new GameObject("ParticleManager", canvas);
         var confetti = new GameObject("caidai", go).AddComponent<ParticleSystem>();
         confetti.Sprites = ["confetti_0", "confetti_1", "confetti_2", "confetti_3", "confetti_4", "confetti_5"];
+
+        // Off until the first won level switches it on, which plays it.
+        confetti.PlayOnEnable = true;
+        confetti.GameObject.SetActive(false);
         go.AddComponent<ParticleManager>()._caidai = confetti;
+        return confetti;
     }
 }

@@ -1,20 +1,274 @@
 #pragma warning disable IDE1006 // the game's own field and operation names
+using System.Globalization;
+using Glimstack.Core;
 using Glimstack.Engine;
 
 namespace Glimstack.Shell;
 
-/// <summary>Lives regeneration. Placeholder with the operations the screen calls, until it lands.</summary>
+/// <summary>
+/// Lives regeneration: one life every hour below five, counted in the time service's milliseconds. While the game
+/// runs it counts down on screen; at start it credits what the time since the stored stamp has earned.
+/// </summary>
 public sealed class SpiritManager : Component
 {
+    /// <summary>Regeneration stops at this many lives.</summary>
+    public const int MaxSpiritCount = 5;
+
+    /// <summary>Minutes per regenerated life.</summary>
+    public const int Life_TimeMinute = 60;
+
+    private const long DayMs = 86_400_000;
+    private const long HourMs = 3_600_000;
+    private const long MinuteMs = 60_000;
+    private const long SecondMs = 1_000;
+
+    // "00" to "60": every minute and second part the countdown can show, so a tick builds only the label's text.
+    private static readonly string[] TwoDigits = MakeTwoDigits();
+
+    /// <summary>The stamp lives are counted from, in ms; mirrors "LocalTime".</summary>
+    public long localTime;
+
+    /// <summary>The server time of the latest reply, in ms.</summary>
+    public long nowTime;
+
+    /// <summary>The main screen controller, set by it.</summary>
     public UI? _ui;
 
-    /// <summary>Takes the server time and credits the lives regenerated since the stored stamp.</summary>
+    public int _lifeMinute;
+
+    public int _lifeSeconds;
+
+    /// <summary>True while the once-a-second countdown runs.</summary>
+    public bool isDelayTime;
+
+    private TaskHandle? timer;
+    private Action? tick;
+    private Action? restamp;
+
+    private static int Spirit => Public.Instance.localStorage.Spirit;
+
+    // The server-time fetcher sits on the start-up controller's object.
+    private HttpServer? Server => _ui?.gameCtrl?.GetComponent<HttpServer>();
+
+    /// <summary>Takes the server time, loads or creates the stamp, credits the elapsed time and refreshes.</summary>
     public void getLocal(string now)
     {
+        if (!TryReadMs(now, out nowTime))
+        {
+            Run.Log.Error("SpiritManager: the server time \"" + now + "\" is not a whole number of ms; lives are not credited.");
+            return;
+        }
+
+        var settings = Run.Settings;
+        if (settings.HasKey(StoredKeys.LocalTime) && TryReadMs(settings.GetString(StoredKeys.LocalTime), out var stored))
+        {
+            localTime = stored;
+        }
+        else
+        {
+            if (settings.HasKey(StoredKeys.LocalTime))
+            {
+                Run.Log.Error("SpiritManager: the stored LocalTime is not a whole number of ms; counting from now.");
+            }
+
+            Stamp(nowTime);
+        }
+
+        getSpiritTime();
+        refreshLife();
     }
 
-    /// <summary>Updates the lives labels and starts the countdown when needed.</summary>
+    /// <summary>Credits the lives earned between the stamp and the server time, and sets up the countdown's remainder.</summary>
+    public void getSpiritTime()
+    {
+        if (Spirit >= MaxSpiritCount)
+        {
+            return;
+        }
+
+        var difference = (Int128)nowTime - localTime;
+        if (difference < int.MinValue)
+        {
+            // A stamp weeks ahead of the server cannot be trusted to come right by itself.
+            Stamp(nowTime);
+            return;
+        }
+
+        var elapsed = (int)Int128.Min(difference, int.MaxValue);
+        var days = elapsed / DayMs;
+        var inDay = elapsed % DayMs;
+        var minutes = (int)((inDay / HourMs * 60) + (inDay % HourMs / MinuteMs));
+        var seconds = (int)(inDay % MinuteMs / SecondMs);
+        if (elapsed < 1)
+        {
+            return;
+        }
+
+        if (days >= 1 || minutes >= MaxSpiritCount * Life_TimeMinute)
+        {
+            if (Spirit < MaxSpiritCount)
+            {
+                SetSpirit(MaxSpiritCount);
+                Stamp(nowTime);
+            }
+        }
+        else
+        {
+            var gained = minutes / Life_TimeMinute;
+            SetSpirit(Math.Min(Spirit + gained, MaxSpiritCount));
+            if (gained >= 1)
+            {
+                Stamp(nowTime);
+            }
+
+            if (Spirit < MaxSpiritCount)
+            {
+                var rest = minutes % Life_TimeMinute;
+                _lifeMinute = Life_TimeMinute - rest;
+                _lifeSeconds = rest == 0 ? 0 : 60 - seconds;
+            }
+        }
+
+        if (seconds >= 1)
+        {
+            _lifeMinute -= 1;
+            _lifeSeconds = 60 - seconds;
+        }
+    }
+
+    /// <summary>Updates the lives labels and starts the countdown when lives are below the maximum.</summary>
     public void refreshLife()
     {
+        var lives = Spirit;
+        var time = _ui?.lab_spiritTime;
+        time?.GameObject.SetActive(lives < MaxSpiritCount);
+        if (_ui?.lab_spiritCount is { } count)
+        {
+            count.Text = Math.Max(lives, 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (lives >= MaxSpiritCount)
+        {
+            time?.GameObject.SetActive(false);
+            _lifeMinute = 0;
+            _lifeSeconds = 0;
+            return;
+        }
+
+        if (isDelayTime)
+        {
+            return;
+        }
+
+        if (lives == MaxSpiritCount - 1)
+        {
+            // The stamp marks the moment lives fell below the maximum; a failed request leaves the old one.
+            Server?.GetData(restamp ??= RestampFromReply);
+        }
+
+        isDelayTime = true;
+        time?.GameObject.SetActive(true);
+
+        // Nothing left over means a fresh hour; a catch-up that leaves only seconds keeps them.
+        var m = _lifeMinute == 0 && _lifeSeconds <= 0 ? Life_TimeMinute : _lifeMinute;
+        int s;
+        if (_lifeSeconds <= 0)
+        {
+            m -= 1;
+            s = 59;
+        }
+        else
+        {
+            s = _lifeSeconds - 1;
+        }
+
+        _lifeMinute = Math.Max(m, 0);
+        _lifeSeconds = s;
+        ShowCountdown();
+
+        timer?.Cancel();
+        timer = Run.Scheduler.Repeat(1f, tick ??= updateLifeDelaytime, tickNow: true, owner: GameObject);
+    }
+
+    /// <summary>One second of the countdown; at zero it grants a life and starts the next hour.</summary>
+    public void updateLifeDelaytime()
+    {
+        if (Spirit >= MaxSpiritCount)
+        {
+            isDelayTime = false;
+            timer?.Cancel();
+            timer = null;
+            return;
+        }
+
+        var m = _lifeMinute;
+        var s = _lifeSeconds;
+        if (m <= 0 && s <= 0)
+        {
+            _ui?.addSpirit(1);
+            refreshLife();
+            m = Life_TimeMinute - 1;
+            s = 60;
+        }
+        else if (m <= 0)
+        {
+            m = 0;
+        }
+        else if (s <= 0)
+        {
+            m = Math.Max(m - 1, 0);
+            s = 60;
+        }
+
+        s -= 1;
+        _lifeMinute = m;
+        _lifeSeconds = s;
+        ShowCountdown();
+    }
+
+    private static bool TryReadMs(string? text, out long ms) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out ms);
+
+    private static string[] MakeTwoDigits()
+    {
+        var texts = new string[61];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+
+    private static string TwoDigit(int value) =>
+        (uint)value < (uint)TwoDigits.Length ? TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
+
+    private void ShowCountdown()
+    {
+        if (_ui?.lab_spiritTime is { } label)
+        {
+            label.Text = string.Concat(TwoDigit(_lifeMinute), ":", TwoDigit(_lifeSeconds));
+        }
+    }
+
+    private void RestampFromReply()
+    {
+        if (TryReadMs(Server?.serverData?.data, out var ms))
+        {
+            nowTime = ms;
+            Stamp(ms);
+        }
+    }
+
+    private void SetSpirit(int lives)
+    {
+        Public.Instance.localStorage.Spirit = lives;
+        Run.Settings.SetInt(StoredKeys.Spirit, lives);
+    }
+
+    private void Stamp(long ms)
+    {
+        localTime = ms;
+        Run.Settings.SetString(StoredKeys.LocalTime, ms.ToString(CultureInfo.InvariantCulture));
     }
 }
