@@ -81,9 +81,6 @@ public sealed class ChangeCountry : Component
         allText[11].Text = tap;
     }
 
-    /// <summary>Whether <paramref name="country"/> is one of the fourteen country names (exact case).</summary>
-    public static bool IsCountry(string? country) => Find(country) != null;
-
     private static Words? Find(string? country)
     {
         for (var i = 0; i < Table.Length; i++)
