@@ -20,13 +20,6 @@ public static class LanguageScene
     private const float FirstRowY = (1180f / 2f) - 178f;
     private static readonly Color Outline = Color.FromBytes(0x2A, 0x14, 0x5C, 0xE0);
 
-    // Country names in slot order: the index of a name is the index of its pictures.
-    private static readonly string[] SlotCountries =
-    [
-        "Russia", "Korea", "America", "Japan", "Brazil", "Thailand", "Philippines",
-        "Indonesia", "Mexico", "VietNam", "France", "Germany", "Turkey", "Egypt",
-    ];
-
     /// <summary>
     /// Builds the popup under <paramref name="parent"/>, inactive. Its first child is the panel that opens and
     /// closes by scale; the panel's "title" label takes the language caption.
@@ -49,9 +42,9 @@ public static class LanguageScene
 
         var buttons = new GameObject[tips_Language.CountryCount];
         var pictures = new string[tips_Language.CountryCount][];
-        for (var slot = 0; slot < SlotCountries.Length; slot++)
+        for (var slot = 0; slot < CountrySlots.Names.Count; slot++)
         {
-            var country = SlotCountries[slot];
+            var country = CountrySlots.Names[slot];
             var position = new Vector2(slot % 2 == 0 ? -ColumnX : ColumnX, FirstRowY - (slot / 2 * RowStep));
             var image = Ui.Image(panel.GameObject, "btn_" + country, "lang_" + slot + "_off", position: position);
             image.GameObject.AddComponent<Button>().Clicked += () => chooser.onClick(country);

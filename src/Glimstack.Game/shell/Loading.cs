@@ -44,13 +44,6 @@ public sealed class Loading : Component
     private const float DestroyDelay = 1f;
     private const float FadeSeconds = 0.35f;
 
-    // Country names in slot order: the index of a name is its logo's index.
-    private static readonly string[] SlotCountries =
-    [
-        "Russia", "Korea", "America", "Japan", "Brazil", "Thailand", "Philippines",
-        "Indonesia", "Mexico", "VietNam", "France", "Germany", "Turkey", "Egypt",
-    ];
-
     private TaskHandle? tick;
     private bool starting;
 
@@ -61,7 +54,7 @@ public sealed class Loading : Component
         if (Logo != null)
         {
             Logo.GameObject.SetActive(true);
-            var slot = Array.IndexOf(SlotCountries, state.Language);
+            var slot = CountrySlots.Of(state.Language);
             if (slot >= 0 && slot < SprRes_Logo.Count)
             {
                 Logo.Sprite = SprRes_Logo[slot];
