@@ -29,7 +29,8 @@ public static class GameScene
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
-        BoardScene.Build(canvas, gameScreen);
+        var board = BoardScene.Build(canvas, gameScreen);
+        MainScreenScene.Build(gameScreen, board, controller);
         controller.GameUI = gameScreen;
 
         var (loading, wait) = LoadingScene.Build(canvas, controller);

@@ -153,6 +153,15 @@ public sealed partial class UI
 
                 break;
 
+            // The no-lives popup's own close button; a tap on the dim layer never closes that popup.
+            case "spirit_close":
+                if (tips_NoSpirit is { ActiveInHierarchy: true } && closing != tips_NoSpirit)
+                {
+                    Close(tips_NoSpirit, tips_NoSpirit.GetChild(0), clearChoice: true);
+                }
+
+                break;
+
             case "btn_menu":
                 showMenu();
                 break;
