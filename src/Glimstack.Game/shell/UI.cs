@@ -223,6 +223,7 @@ public sealed partial class UI : Component, IMainScreen
 
         Mask?.SetActive(true);
         tips_result.SetActive(true);
+        tips_result.SetAsLastSibling();
         tipsChoose = tips_result;
         tips_result.GetComponent<tips_result>()?.init();
         uigame?.PlayParticleCaidai();
@@ -241,6 +242,9 @@ public sealed partial class UI : Component, IMainScreen
 
         Mask?.SetActive(true);
         popup.SetActive(true);
+
+        // Opened over another one (no lives while the menu is up): the newest stands in front.
+        popup.SetAsLastSibling();
         var panel = popup.GetChild(0);
 
         // Reopened while it was still closing: its hide must not run over the new opening.
