@@ -63,7 +63,7 @@ public class LevelLoadingTests
 
         Assert.Empty(Public.Instance.MoneyInfo);
         Assert.Equal(3, game.Board().arr_bottle.Count);
-        Assert.Single(game.Log.Errors);
+        Assert.Single(game.ErrorsBesideServerTime);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class LevelLoadingTests
         Assert.Equal((1, 0.5f, 7f, 9f, 12500f), (rows[0].id, rows[0].USD, rows[0].EGP, rows[0].TRY, rows[0].VND));
         Assert.Equal((2, 0.25f, 10f, 11f), (rows[1].id, rows[1].USD, rows[1].EGP, rows[1].TRY));
         Assert.Equal((1f, 2f, 3f, 4f, 5f, 6f, 7f, 8f), (rows[1].JPY, rows[1].KRW, rows[1].RUB, rows[1].BRL, rows[1].THB, rows[1].PHP, rows[1].IDR, rows[1].MXI));
-        Assert.Single(game.Log.Errors);
+        Assert.Single(game.ErrorsBesideServerTime);
     }
 
     [Theory]
@@ -128,6 +128,6 @@ public class LevelLoadingTests
         using var game = new TestGame(dataFolder: data.Path);
 
         Assert.Equal([1], Public.Instance.MoneyInfo.Select(r => r.id));
-        Assert.Single(game.Log.Errors);
+        Assert.Single(game.ErrorsBesideServerTime);
     }
 }

@@ -188,6 +188,9 @@ public class MoveTests
         game.TapBottles(0, 1, 0, 1, 0, 1, 2, 1, 0, 2);
         var won = board.Describe();
 
+        // The board on its own: the result popup that covers it after a win is put away.
+        game.Find("UITips").SetActive(false);
+
         // Lifting a full bottle's ball and dropping it into the empty one would undo the win.
         game.TapBottles(0, 1, 0, 1);
 

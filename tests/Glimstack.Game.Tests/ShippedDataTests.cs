@@ -13,7 +13,7 @@ public class ShippedDataTests
         game.Step(3);
         var state = Public.Instance;
 
-        Assert.Empty(game.Log.Errors);
+        Assert.Empty(game.ErrorsBesideServerTime);
         Assert.True(state.LevelInfo.Count >= 500, $"only {state.LevelInfo.Count} levels");
         Assert.DoesNotContain(null, state.LevelInfo);
         Assert.Equal(state.LevelInfo.Count, state.MoneyInfo.Count);

@@ -36,6 +36,7 @@ internal static class Program
             ButtonArt.Write(images);
             PanelArt.Write(images);
             IconArt.Write(images);
+            ShellArt.Write(images);
             FingerArt.Write(images);
             LogoArt.Write(images);
             LoadingArt.Write(images);

@@ -38,7 +38,6 @@ public static class BoardScene
         board.Game = Ui.Node(gameScreen, "Game", GameScene.CanvasSize, BoardOffset);
         board.GuideFinger = GuideFinger(gameScreen);
         board._UI = Ui.Node(gameScreen, "UI", GameScene.CanvasSize);
-        board._UI.AddComponent<Shell.UI>().GameObject.AddComponent<Shell.SpiritManager>();
 
         var tips = Ui.Image(gameScreen, "UITips", "overlay", GameScene.CanvasSize);
         tips.Color = new Color(0f, 0f, 0f, 0.72f);

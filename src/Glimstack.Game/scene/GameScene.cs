@@ -29,7 +29,9 @@ public static class GameScene
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
-        BoardScene.Build(canvas, gameScreen).Pre_Particles = [confetti.GameObject];
+        var board = BoardScene.Build(canvas, gameScreen);
+        board.Pre_Particles = [confetti.GameObject];
+        MainScreenScene.Build(gameScreen, board, controller);
         controller.GameUI = gameScreen;
 
         var (loading, wait) = LoadingScene.Build(canvas, controller);

@@ -1,15 +1,23 @@
 #pragma warning disable IDE1006 // the game's own field and operation names
+using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
+using Glimstack.Host;
+using Glimstack.Locale;
 
 namespace Glimstack.Shell;
 
 /// <summary>
 /// The game screen's controller around the board: header counters, tip text, popups, gold and lives.
-/// Placeholder with the fields and operations the rest of the game calls, until the screen lands.
+/// Every button of the screen goes through <see cref="onClick"/>.
 /// </summary>
-public sealed partial class UI : Component
+public sealed partial class UI : Component, IMainScreen
 {
+    public const float OpenSeconds = 0.2f;
+    public const float CloseSeconds = 0.15f;
+    public const float TipFadeSeconds = 0.3f;
+    public const float TipHoldSeconds = 0.8f;
+
     public GameObject? btn_Country;
     public GameObject? btn_Money;
     public Label? lab_Level;
@@ -36,25 +44,124 @@ public sealed partial class UI : Component
     public int btn_backClickCount = 1;
     public Sequence? seq;
 
+    /// <summary>The undo button's price caption.</summary>
+    public Label? lab_backPrice;
+
+    /// <summary>The extra-bottle button, shown disabled on a board that has no layout for one more bottle.</summary>
+    public Button? btn_addBottle;
+
+    /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
+    public Button? btn_spiritVideo;
+
+    // The popup whose closing animation is running: a second tap on the mask meanwhile must not pay twice.
+    private GameObject? closing;
+
+    private GameObject? Mask => uigame?.UITips;
+
+    private SpiritManager? Lives
+    {
+        get
+        {
+            if (_SpiritManager == null)
+            {
+                _SpiritManager = GetComponent<SpiritManager>();
+                if (_SpiritManager != null)
+                {
+                    _SpiritManager._ui = this;
+                }
+            }
+
+            return _SpiritManager;
+        }
+    }
+
+    protected override void Start()
+    {
+        uigame = GameObject.Parent?.GetComponent<UIGame>();
+        Relabel();
+        init();
+        getHttpServer();
+    }
+
     /// <summary>Refreshes the header and the per-level state.</summary>
     public void init()
     {
+        var state = Public.Instance;
+        if (uigame != null)
+        {
+            uigame.isAddBottle = false;
+        }
+
+        SetText(lab_Level, "Level " + ((uigame?.LevelIndex ?? 0) + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(lab_gold, state.localStorage.Gold.ToString(CultureInfo.InvariantCulture));
+        SetText(lab_spiritCount, Math.Max(0, state.localStorage.Spirit).ToString(CultureInfo.InvariantCulture));
+        btn_backClickCount = 1;
+        ShowBackPrice();
+        if (btn_addBottle != null)
+        {
+            SetEnabled(btn_addBottle, uigame?.CanAddBottle ?? false);
+        }
+
+        showWangzhuan();
+        getDate();
     }
 
+    /// <summary>Shows or hides the cash-layer header buttons, then relabels the screen for the country.</summary>
+    public void showWangzhuan()
+    {
+        var on = Public.Instance.isWangzhuan;
+        btn_Country?.SetActive(on);
+        btn_Money?.SetActive(on);
+        Relabel();
+    }
+
+    /// <summary>Shows <paramref name="str"/> as a tip that fades in, holds and fades out; a new tip replaces the old at once.</summary>
     public void showTipsText(string str)
     {
+        var label = TipsText?.GetComponentInChildren<Label>(includeInactive: true);
+        if (TipsText == null || label == null)
+        {
+            return;
+        }
+
+        TipsText.SetActive(true);
+        TipsText.SetAsLastSibling();
+        label.Text = str;
+        label.Color = new Color(1f, 1f, 1f, 0f);
+
+        // Killed rather than left paused, so the old tip's hide never runs and nothing piles up.
+        seq?.Kill();
+        var tip = TipsText;
+        seq = Run.Tweens.Sequence(tip)
+            .Append(label.DoFade(1f, TipFadeSeconds))
+            .AppendInterval(TipHoldSeconds)
+            .Append(label.DoFade(0f, TipFadeSeconds))
+            .AppendCallback(() => tip.SetActive(false));
     }
 
+    /// <summary>Adds <paramref name="value"/> (negative to spend) to gold; the no-gold popup closes on any change.</summary>
     public void addGold(int value)
     {
+        if (tips_NoGold is { ActiveInHierarchy: true })
+        {
+            Close(tips_NoGold, tips_NoGold.GetChild(0), clearChoice: true);
+        }
+
         var state = Public.Instance.localStorage;
         state.Gold += value;
+        SetText(lab_gold, state.Gold.ToString(CultureInfo.InvariantCulture));
         Run.Settings.SetInt(StoredKeys.Gold, state.Gold);
     }
 
+    /// <summary>Adds <paramref name="value"/> to lives, or refuses a charge below zero with the no-lives popup.</summary>
     public void addSpirit(int value)
     {
         var state = Public.Instance.localStorage;
+        if (tips_NoSpirit is { ActiveInHierarchy: true } && state.Spirit + value >= 1)
+        {
+            Close(tips_NoSpirit, tips_NoSpirit.GetChild(0), clearChoice: true);
+        }
+
         if (state.Spirit + value < 0)
         {
             showNoSpirit();
@@ -63,36 +170,142 @@ public sealed partial class UI : Component
 
         state.Spirit += value;
         Run.Settings.SetInt(StoredKeys.Spirit, state.Spirit);
-        _SpiritManager?.refreshLife();
+        SetText(lab_spiritCount, Math.Max(0, state.Spirit).ToString(CultureInfo.InvariantCulture));
+        Lives?.refreshLife();
     }
 
-    public void showNoGold()
-    {
-    }
+    public void showNoGold() => Open(tips_NoGold);
 
     public void showNoSpirit()
     {
+        if (btn_spiritVideo != null)
+        {
+            SetEnabled(btn_spiritVideo, Public.Instance.ShowADCount >= 1);
+        }
+
+        Open(tips_NoSpirit);
+        tips_NoSpirit?.GetComponent<tips_NoSpirit>()?.open();
     }
 
     public void showMenu()
     {
+        Open(tips_Menu);
+        var menu = tips_Menu?.GetComponent<tips_Menu>();
+        if (menu == null)
+        {
+            return;
+        }
+
+        var sound = menu.btn_sound?.GetComponent<Image>();
+        if (sound != null && menu.spr_sound.Length >= 2)
+        {
+            sound.Sprite = menu.spr_sound[Public.Instance.isSound ? 0 : 1];
+        }
+
+        var mode = LangFactory.intstance(Public.Instance.Lang);
+        SetText(menu.pText, mode.PrivacyPolicy);
+        SetText(menu.uText, mode.TermsofUse);
     }
 
-    public void showCountry()
-    {
-    }
+    /// <summary>Opens the withdraw popup, which arrives with the cash layer.</summary>
+    public void showCountry() => Open(tips_withdraw);
 
-    public void showChoosyPay()
-    {
-    }
+    /// <summary>Opens the payment-card chooser, which arrives with the cash layer.</summary>
+    public void showChoosyPay() => Open(ChoosePay);
 
-    /// <summary>Opens the level result popup.</summary>
+    /// <summary>Opens the level result popup, plays the confetti and asks for an interstitial.</summary>
     public void showResult()
     {
+        if (tips_result == null)
+        {
+            return;
+        }
+
+        Mask?.SetActive(true);
+        tips_result.SetActive(true);
+        tips_result.SetAsLastSibling();
+        tipsChoose = tips_result;
+        tips_result.GetComponent<tips_result>()?.init();
+        uigame?.PlayParticleCaidai();
+        var bridge = CrossAndroidObject.Instance;
+        bridge?.showInterstitialAd();
+        bridge?.LogEvent("interstitial_show_reward", string.Empty);
     }
 
-    /// <summary>The command dispatcher: every button of the game screen calls this with its tag.</summary>
-    public void onClick(string tag)
+    /// <summary>The popup layer, the popup, its panel growing from nothing; the popup becomes the open one.</summary>
+    private void Open(GameObject? popup)
     {
+        if (popup == null || popup.ChildCount == 0)
+        {
+            return;
+        }
+
+        Mask?.SetActive(true);
+        popup.SetActive(true);
+
+        // Opened over another one (no lives while the menu is up): the newest stands in front.
+        popup.SetAsLastSibling();
+        var panel = popup.GetChild(0);
+
+        // Reopened while it was still closing: its hide must not run over the new opening.
+        panel.KillTweens();
+        if (closing == popup)
+        {
+            closing = null;
+        }
+
+        panel.PopIn(OpenSeconds);
+        tipsChoose = popup;
+    }
+
+    /// <summary>Shrinks <paramref name="panel"/>, then hides <paramref name="popup"/> and the popup layer.</summary>
+    private void Close(GameObject popup, GameObject panel, bool clearChoice, Action? then = null)
+    {
+        closing = popup;
+        panel.KillTweens();
+        panel.PopOut(CloseSeconds).OnComplete(() =>
+        {
+            if (closing == popup)
+            {
+                closing = null;
+            }
+
+            popup.SetActive(false);
+            if (then != null)
+            {
+                then();
+                return;
+            }
+
+            Mask?.SetActive(false);
+            if (clearChoice && tipsChoose == popup)
+            {
+                tipsChoose = null;
+            }
+        });
+    }
+
+    private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
+
+    private void ShowBackPrice() =>
+        SetText(lab_backPrice, (BackPrice * btn_backClickCount).ToString(CultureInfo.InvariantCulture));
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>A disabled button takes no taps and shows greyed out.</summary>
+    private static void SetEnabled(Button button, bool enabled)
+    {
+        button.Interactable = enabled;
+        var image = button.GameObject.GetComponent<Image>();
+        if (image != null)
+        {
+            image.Color = enabled ? Color.White : DisabledTint;
+        }
     }
 }

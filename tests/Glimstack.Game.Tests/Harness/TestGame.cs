@@ -70,6 +70,10 @@ public sealed class TestGame : IDisposable
 
     public KeyValueStore Settings => Run.Settings;
 
+    /// <summary>The error lines but the one the server-time fetch writes, since a headless run has no network.</summary>
+    public List<string> ErrorsBesideServerTime =>
+        Log.Errors.Where(e => !e.StartsWith("Server time request failed", StringComparison.Ordinal)).ToList();
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -106,6 +106,8 @@ public class LevelEndTests
         var board = game.Board();
         game.Win();
 
+        // The board on its own: the result popup that covers it after a win is put away.
+        game.Find("UITips").SetActive(false);
         board.BackupLastAction();
         Assert.False(game.Won());
         Assert.False(board.checkBottle());

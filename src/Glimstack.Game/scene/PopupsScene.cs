@@ -1,0 +1,196 @@
+using System.Numerics;
+using Glimstack.Core;
+using Glimstack.Engine;
+using Glimstack.Shell;
+using static Glimstack.Scene.MainScreenScene;
+
+namespace Glimstack.Scene;
+
+/// <summary>
+/// The popups over the board, children of the popup layer: no gold, no lives, menu, the country chooser and
+/// the level result. Each popup is a full-screen node whose first child is its panel.
+/// </summary>
+public static class PopupsScene
+{
+    private const float PanelWidth = 860f;
+    private const float PromptOffset = 90f;
+    private const float MenuHeight = 720f;
+
+    private static readonly Color Ink = Color.FromBytes(0x4A, 0x2C, 0x8A);
+    private static readonly Color Gold = Color.FromBytes(0xFF, 0xD5, 0x4A);
+
+    /// <summary>Builds every popup; fills the relabelled positions of <paramref name="labels"/>.</summary>
+    public static void Build(GameObject layer, UI ui, Label[] labels)
+    {
+        ui.tips_NoGold = BuildNoGold(layer, ui, labels);
+        ui.tips_NoSpirit = BuildNoSpirit(layer, ui, labels);
+        ui.tips_Menu = BuildMenu(layer, ui, labels);
+        ui.tips_Language = LanguageScene.Build(layer, ui);
+        labels[8] = ChooserTitle(ui.tips_Language, layer);
+        ui.tips_result = BuildResult(layer, ui, labels);
+    }
+
+    private static GameObject BuildNoGold(GameObject layer, UI ui, Label[] labels)
+    {
+        var (popup, panel) = Popup(layer, "tips_NoGold", 720f, ui, "btn_tipsmask");
+        BandIcon(panel, 720f, "icon_gold");
+        Reward(panel, "icon_gold", "+" + UI.GoldAdvertReward, 90f);
+        labels[2] = ReceiveButton(panel, "gold_receive", ui).Caption;
+        labels[7] = Prompt(popup, panel);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static GameObject BuildNoSpirit(GameObject layer, UI ui, Label[] labels)
+    {
+        var (popup, panel) = Popup(layer, "tips_NoSpirit", 780f, ui, "spirit_close");
+        var component = popup.AddComponent<tips_NoSpirit>();
+        BandIcon(panel, 780f, "icon_life");
+        Reward(panel, "icon_life", "+" + UI.SpiritAdvertReward, 120f);
+        component.lab_str = Ui.Label(panel, "lab_str", "remaining times: 20", 38f, new Vector2(760f, 60f), new Vector2(0f, -70f));
+        component.lab_str.Color = Ink;
+        component.lab_str.Wrap = false;
+        labels[1] = component.lab_str;
+        var (button, caption) = ReceiveButton(panel, "spirit_receive", ui);
+        ui.btn_spiritVideo = button;
+        labels[3] = caption;
+        labels[9] = Prompt(popup, panel);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static GameObject BuildMenu(GameObject layer, UI ui, Label[] labels)
+    {
+        var (popup, panel) = Popup(layer, "tips_Menu", MenuHeight, ui, "btn_tipsmask");
+        var menu = popup.AddComponent<tips_Menu>();
+        menu.spr_sound = ["icon_sound_on", "icon_sound_off"];
+        labels[6] = Title(panel, MenuHeight, "Menu");
+
+        var sound = CommandButton(panel, "btn_sound", "btn_round", new Vector2(150f, 150f), new Vector2(-250f, 170f), ui, "menu_sound");
+        menu.btn_sound = Icon(sound.GameObject, "icon", "icon_sound_on", new Vector2(96f, 96f), new Vector2(0f, 6f)).GameObject;
+
+        var language = WideButton(panel, "menu_language", "btn_blue", new Vector2(90f, 170f), 420f, "icon_globe", "Language");
+        language.Button.Clicked += () => ui.onClick("menu_language");
+        labels[5] = language.Caption;
+
+        var privacy = WideButton(panel, "btn_privacy", "btn_orange", new Vector2(0f, -15f), 700f, "icon_doc", "Privacy Policy");
+        privacy.Button.Clicked += () => menu.ClickWebPage(0);
+        menu.pText = privacy.Caption;
+        var terms = WideButton(panel, "btn_terms", "btn_orange", new Vector2(0f, -195f), 700f, "icon_doc", "Terms of Use");
+        terms.Button.Clicked += () => menu.ClickWebPage(1);
+        menu.uText = terms.Caption;
+
+        labels[10] = Prompt(popup, panel);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static GameObject BuildResult(GameObject layer, UI ui, Label[] labels)
+    {
+        var popup = Ui.Node(layer, "tips_result", GameScene.CanvasSize);
+        var result = popup.AddComponent<tips_result>();
+
+        // The plain panel takes no taps of its own: a tap anywhere continues to the next level.
+        var plain = Ui.Node(popup, "_UI", new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
+        var glow = Icon(plain, "rays", "result_rays", new Vector2(900f, 900f), new Vector2(0f, 40f));
+        glow.Color = new Color(1f, 1f, 1f, 0.85f);
+        var frame = Ui.Image(plain, "frame", "popup_frame", new Vector2(PanelWidth, 760f), new Vector2(0f, -40f));
+        frame.Type = ImageType.Sliced;
+        frame.SliceBorder = 80f;
+        Icon(plain, "stars", "result_stars", new Vector2(520f, 200f), new Vector2(0f, 450f));
+        result._UI = plain;
+        result.lab_title = Title(frame.GameObject, 760f, "Excellent!");
+        Reward(frame.GameObject, "icon_gold", "+" + UI.ResultGold, 120f);
+
+        var video = CommandButton(frame.GameObject, "result_video", "btn_green", new Vector2(560f, 150f), new Vector2(0f, -170f), ui, "result_video");
+        video.Type = ImageType.Sliced;
+        video.SliceBorder = 40f;
+        Icon(video.GameObject, "video", "icon_video", new Vector2(84f, 84f), new Vector2(-170f, 8f));
+        Caption(video.GameObject, "amount", "+" + UI.ResultVideoGold, 58f, new Vector2(200f, 100f), new Vector2(10f, 8f), wrap: false);
+        Icon(video.GameObject, "coin", "icon_gold", new Vector2(76f, 76f), new Vector2(160f, 8f));
+        labels[4] = Caption(plain, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -420f - PromptOffset));
+
+        // The cash panel, filled by the cash layer; hidden until then.
+        var cash = Ui.Node(popup, "_UI_wangzhuan", new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
+        labels[11] = Caption(cash, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -510f));
+        cash.SetActive(false);
+        result._UI_wangzhuan = cash;
+        popup.SetActive(false);
+        return popup;
+    }
+
+    // A panel that swallows taps, with a close button at its top right corner.
+    private static (GameObject Popup, GameObject Panel) Popup(GameObject layer, string name, float height, UI ui, string closeTag)
+    {
+        var popup = Ui.Node(layer, name, GameScene.CanvasSize);
+        var panel = Ui.Image(popup, "panel", "popup_frame", new Vector2(PanelWidth, height), new Vector2(0f, 60f));
+        panel.Type = ImageType.Sliced;
+        panel.SliceBorder = 80f;
+        panel.GameObject.AddComponent<Button>();
+        CommandButton(panel.GameObject, "btn_close", "icon_close", new Vector2(104f, 104f), new Vector2((PanelWidth / 2f) - 34f, (height / 2f) - 34f), ui, closeTag);
+        return (popup, panel.GameObject);
+    }
+
+    private static Label Title(GameObject panel, float height, string text)
+    {
+        var title = Caption(panel, "title", text, 46f, new Vector2(640f, 64f), new Vector2(0f, (height / 2f) - 44f), wrap: false);
+        return title;
+    }
+
+    // The title band of a popup without words of its own carries its subject's picture.
+    private static void BandIcon(GameObject panel, float height, string icon) =>
+        Icon(panel, "band_icon", icon, new Vector2(76f, 76f), new Vector2(0f, (height / 2f) - 42f));
+
+    // A big picture with the amount it grants beside it.
+    private static void Reward(GameObject panel, string icon, string amount, float y)
+    {
+        Icon(panel, "reward_icon", icon, new Vector2(180f, 180f), new Vector2(-110f, y));
+        var label = Caption(panel, "reward", amount, 96f, new Vector2(260f, 140f), new Vector2(110f, y), wrap: false);
+        label.Color = Gold;
+        label.OutlineWidth = 5f;
+    }
+
+    private static (Button Button, Label Caption) ReceiveButton(GameObject panel, string tag, UI ui)
+    {
+        var image = CommandButton(panel, tag, "btn_green", new Vector2(560f, 150f), new Vector2(0f, -200f), ui, tag);
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = 40f;
+        Icon(image.GameObject, "video", "icon_video", new Vector2(84f, 84f), new Vector2(-200f, 8f));
+        var caption = Caption(image.GameObject, "Text", "Receive", 50f, new Vector2(360f, 110f), new Vector2(44f, 8f));
+        return (image.GameObject.GetComponent<Button>()!, caption);
+    }
+
+    private static (Button Button, Label Caption) WideButton(GameObject panel, string name, string sprite, Vector2 position, float width, string icon, string text)
+    {
+        var image = Ui.Image(panel, name, sprite, new Vector2(width, 140f), position);
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = 40f;
+        var button = image.GameObject.AddComponent<Button>();
+        image.GameObject.AddComponent<BtnEffector>();
+        Icon(image.GameObject, "icon", icon, new Vector2(80f, 80f), new Vector2((-width / 2f) + 70f, 8f));
+        var caption = Caption(image.GameObject, "Text", text, 42f, new Vector2(width - 170f, 120f), new Vector2(50f, 8f));
+        return (button, caption);
+    }
+
+    // Under the panel, in the dim layer's space: a reminder that a tap outside closes the popup.
+    private static Label Prompt(GameObject popup, GameObject panel)
+    {
+        var half = panel.GetComponent<RectTransform>()!.Height / 2f;
+        var y = panel.LocalPosition.Y - half - PromptOffset;
+        return Caption(popup, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, y));
+    }
+
+    /// <summary>The chooser's title when it has one, else a spare label, so every relabelled position holds a label.</summary>
+    private static Label ChooserTitle(GameObject chooser, GameObject layer)
+    {
+        var panel = chooser.ChildCount > 0 ? chooser.GetChild(0) : null;
+        if (panel?.Find("title")?.GetComponent<Label>() is { } title)
+        {
+            return title;
+        }
+
+        var spare = Ui.Label(layer, "language_caption", string.Empty, 40f, new Vector2(600f, 60f));
+        spare.GameObject.SetActive(false);
+        return spare;
+    }
+}

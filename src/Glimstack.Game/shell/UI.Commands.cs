@@ -1,0 +1,371 @@
+#pragma warning disable IDE1006 // the game's own operation names
+using Glimstack.Core;
+using Glimstack.Engine;
+using Glimstack.Engine.Text;
+using Glimstack.Host;
+using Glimstack.Locale;
+
+namespace Glimstack.Shell;
+
+/// <summary>The command dispatcher: every button of the game screen, and the popup layer, send a fixed tag here.</summary>
+public sealed partial class UI
+{
+    /// <summary>Undo costs this many gold times <see cref="btn_backClickCount"/>.</summary>
+    public const int BackPrice = 15;
+
+    public const int GoldAdvertReward = 60;
+    public const int ResultGold = 60;
+    public const int ResultVideoGold = 180;
+    public const int SpiritAdvertReward = 2;
+
+    /// <summary>Seconds between leaving the result popup and the next level's build.</summary>
+    public const float NextLevelDelay = 0.16f;
+
+    private static readonly Color DisabledTint = new(0.55f, 0.55f, 0.6f, 0.8f);
+
+    private enum Tip
+    {
+        NoRetry,
+        NoUndo,
+        PipeAdded,
+    }
+
+    public void onClick(string tag)
+    {
+        var bridge = CrossAndroidObject.Instance;
+        var board = uigame;
+        switch (tag)
+        {
+            case "btn_repeat":
+                if (board == null || board.arr_LastBottle.Count == 0)
+                {
+                    ShowTip(Tip.NoRetry);
+                    return;
+                }
+
+                bridge?.showRewardedVideo(result =>
+                {
+                    if (result != "succeed")
+                    {
+                        Run.Log.Info("btn_repeat fail");
+                        return;
+                    }
+
+                    board.RepeatNowLevel();
+                    bridge.LogEvent("video_show_retry", string.Empty);
+                });
+                break;
+
+            case "btn_backspace":
+                if (board == null || board.arr_LastBottle.Count == 0)
+                {
+                    ShowTip(Tip.NoUndo);
+                    return;
+                }
+
+                PaidUndo(board);
+                break;
+
+            case "btn_addBottle":
+                if (board == null || board.isAddBottle)
+                {
+                    ShowTip(Tip.PipeAdded);
+                    return;
+                }
+
+                // No layout for one more bottle: the button shows disabled and the tap does nothing.
+                if (!board.CanAddBottle)
+                {
+                    return;
+                }
+
+                bridge?.showRewardedVideo(result =>
+                {
+                    if (result != "succeed")
+                    {
+                        Run.Log.Info("btn_addBottle fail");
+                        return;
+                    }
+
+                    board.AddBottole();
+                    board.isAddBottle = true;
+                    bridge.LogEvent("video_show_addbottle", string.Empty);
+                });
+                break;
+
+            case "gold_receive":
+                bridge?.showRewardedVideo(result =>
+                {
+                    if (result != "succeed")
+                    {
+                        Run.Log.Info("gold_receive fail");
+                        return;
+                    }
+
+                    addGold(GoldAdvertReward);
+                    bridge.LogEvent("video_show_addgold", string.Empty);
+                });
+                break;
+
+            case "spirit_receive":
+                if (Public.Instance.ShowADCount < 1)
+                {
+                    return;
+                }
+
+                bridge?.showRewardedVideo(result =>
+                {
+                    if (result != "succeed")
+                    {
+                        Run.Log.Info("spirit_receive fail");
+                        return;
+                    }
+
+                    SpendLivesAdvert();
+                    addSpirit(SpiritAdvertReward);
+                    bridge.LogEvent("video_show_addpower", string.Empty);
+                });
+                break;
+
+            case "result_video":
+                if (closing != null && closing == tips_result)
+                {
+                    return;
+                }
+
+                bridge?.showRewardedVideo(result =>
+                {
+                    if (result != "succeed")
+                    {
+                        Run.Log.Info("result_video fail");
+                        return;
+                    }
+
+                    LeaveResultWithVideo();
+                });
+                break;
+
+            case "btn_tipsmask":
+                if (!CloseByMask())
+                {
+                    return;
+                }
+
+                break;
+
+            // The no-lives popup's own close button; a tap on the dim layer never closes that popup.
+            case "spirit_close":
+                if (tips_NoSpirit is { ActiveInHierarchy: true } && closing != tips_NoSpirit)
+                {
+                    Close(tips_NoSpirit, tips_NoSpirit.GetChild(0), clearChoice: true);
+                }
+
+                break;
+
+            case "btn_menu":
+                showMenu();
+                break;
+
+            case "menu_sound":
+                SwitchSound();
+                break;
+
+            case "menu_language":
+                OpenLanguageChooser();
+                break;
+
+            case "btn_Country":
+                showCountry();
+                break;
+
+            case "btn_money":
+                showChoosyPay();
+                break;
+
+            case "clean":
+                Run.Settings.DeleteAll();
+                break;
+        }
+
+        SoundManager.Instance?.PlaySound("btn_select");
+    }
+
+    private void PaidUndo(UIGame board)
+    {
+        var cost = BackPrice * btn_backClickCount;
+        if (Public.Instance.localStorage.Gold - cost < 0)
+        {
+            showNoGold();
+            return;
+        }
+
+        board.BackupLastAction();
+        addGold(-cost);
+        btn_backClickCount++;
+        ShowBackPrice();
+    }
+
+    // A watched lives advert uses one of the day's allowance; the remaining count is shown in the no-lives popup.
+    private void SpendLivesAdvert()
+    {
+        var state = Public.Instance;
+        state.ShowADCount--;
+        Run.Settings.SetInt(StoredKeys.ShowADCount, state.ShowADCount);
+        if (btn_spiritVideo != null)
+        {
+            SetEnabled(btn_spiritVideo, state.ShowADCount >= 1);
+        }
+
+        Relabel();
+    }
+
+    /// <summary>The popup layer was tapped: closes the open popup. False when nothing is to be heard.</summary>
+    private bool CloseByMask()
+    {
+        if (tips_NoSpirit is { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        var open = tipsChoose;
+        if (open == null || (closing != null && closing == open))
+        {
+            return false;
+        }
+
+        if (tips_result is { ActiveInHierarchy: true })
+        {
+            LeaveResult(tips_result);
+            return false;
+        }
+
+        var bridge = CrossAndroidObject.Instance;
+        if (tips_withdraw is { ActiveInHierarchy: true })
+        {
+            bridge?.showInterstitialAd();
+            bridge?.LogEvent("interstitial_show_closewallet", string.Empty);
+        }
+        else if (tips_Menu is { ActiveInHierarchy: true })
+        {
+            bridge?.showInterstitialAd();
+            bridge?.LogEvent("interstitial_show_closemenu", string.Empty);
+        }
+
+        if (open.ChildCount > 0)
+        {
+            Close(open, open.GetChild(0), clearChoice: false);
+        }
+
+        return true;
+    }
+
+    /// <summary>Leaves the result popup for the next level with the plain gold reward.</summary>
+    private void LeaveResult(GameObject result)
+    {
+        addGold(ResultGold);
+        StartNextLevel();
+        var panel = Public.Instance.isWangzhuan && result.ChildCount > 1 ? result.GetChild(1) : result.GetChild(0);
+        Close(result, panel, clearChoice: false);
+    }
+
+    private void LeaveResultWithVideo()
+    {
+        CrossAndroidObject.Instance?.LogEvent("video_show_reward", string.Empty);
+        var open = tipsChoose;
+        if (open != null && open.ChildCount > 0)
+        {
+            Close(open, open.GetChild(0), clearChoice: false);
+        }
+
+        addGold(ResultVideoGold);
+        StartNextLevel();
+    }
+
+    private void StartNextLevel()
+    {
+        var board = uigame;
+        board?.load(board.NextLevel, NextLevelDelay);
+    }
+
+    private void SwitchSound()
+    {
+        var state = Public.Instance;
+        var menu = tips_Menu?.GetComponent<tips_Menu>();
+        var toggle = menu?.btn_sound?.GetComponent<Image>();
+        var sounds = SoundManager.Instance;
+        state.isSound = !state.isSound;
+        if (toggle != null && menu!.spr_sound.Length >= 2)
+        {
+            toggle.Sprite = menu.spr_sound[state.isSound ? 0 : 1];
+        }
+
+        if (state.isSound)
+        {
+            sounds?.PlayBGM();
+        }
+        else
+        {
+            sounds?.StopBGM();
+        }
+
+        Run.Settings.SetString(StoredKeys.IsSound, state.isSound ? "True" : "False");
+    }
+
+    /// <summary>Replaces the menu by the country chooser; the popup layer stays up in between.</summary>
+    private void OpenLanguageChooser()
+    {
+        var chooser = tips_Language;
+        chooser?.GetComponent<tips_Language>()?.onClick(Public.Instance.Language);
+        var menu = tipsChoose;
+        if (menu == null || menu.ChildCount == 0 || chooser == null)
+        {
+            return;
+        }
+
+        Close(menu, menu.GetChild(0), clearChoice: false, then: () => Open(chooser));
+    }
+
+    private void ShowTip(Tip tip)
+    {
+        if (TipText(Public.Instance.Language, tip) is { } text)
+        {
+            showTipsText(text);
+        }
+    }
+
+    /// <summary>The tip for a refused board command in the country's words; none for a country outside the table.</summary>
+    private static string? TipText(string country, Tip tip)
+    {
+        var row = country switch
+        {
+            "America" => ("No retry is required", "Don't need to undo", "Added pipe"),
+            "Russia" => ("Не нужно пытаться снова", "Не нужно ничего отменять", "Трубы были увеличены"),
+            "Korea" => ("다시시도할필요가없습니다", "취소하지 않음", "파이프가 이미 증가했다"),
+            "Japan" => ("再試行は不要です", "撤回する必要はない", "チューブが追加された"),
+            "Brazil" => ("Nenhuma nova tentativa é necessária", "Não precisa desfazer", "Pipe foi adicionado"),
+            "Thailand" => ("ไม่ต้องลองใหม่อีกครั้ง", "ไม่ต้องเลิกทำ", "เพิ่มท่อแล้ว"),
+            "Philippines" => ("Hindi kinakailangan ng subukang muli", "Hindi kailangang i-undo", "Nagdagdag ng mga tubo"),
+            "Indonesia" => ("Tidak perlu coba lagi", "tidak perlu membatalkan", "Pipa telah ditambahkan"),
+            "Mexico" => ("No es necesario volver a intentarlo", "No es necesario deshacer", "Se ha agregado la tubería"),
+            "VietNam" => ("Không cần thử lại", "Không cần phải hoàn tác", "Ống đã được thêm vào"),
+            "France" => ("Aucune nouvelle tentative n'est requise", "Pas besoin d'annuler", "Le tuyau a été ajouté"),
+            "Germany" => ("Es ist keine Wiederholung erforderlich", "Muss nicht rückgängig gemacht werden", "Rohr wurde hinzugefügt"),
+            "Turkey" => ("Yeniden deneme gerekmez", "geri almana gerek yok", "Boru eklendi"),
+            "Egypt" => ("لا يلزم إعادة المحاولة", "لا تحتاج إلى التراجع", "تمت إضافة الأنابيب"),
+            _ => ((string, string, string)?)null,
+        };
+
+        if (row is not { } r)
+        {
+            return null;
+        }
+
+        var text = tip switch
+        {
+            Tip.NoRetry => r.Item1,
+            Tip.NoUndo => r.Item2,
+            _ => r.Item3,
+        };
+        return country == "Egypt" ? ArabicShaper.Shape(text) : text;
+    }
+}

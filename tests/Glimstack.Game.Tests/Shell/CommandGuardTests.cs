@@ -1,0 +1,127 @@
+using Glimstack.Core;
+using Glimstack.Engine.Text;
+
+namespace Glimstack.Game.Tests.MainScreen;
+
+public class CommandGuardTests
+{
+    public static TheoryData<string, string, string, string> Tips => new()
+    {
+        { "America", "No retry is required", "Don't need to undo", "Added pipe" },
+        { "Russia", "Не нужно пытаться снова", "Не нужно ничего отменять", "Трубы были увеличены" },
+        { "Korea", "다시시도할필요가없습니다", "취소하지 않음", "파이프가 이미 증가했다" },
+        { "Japan", "再試行は不要です", "撤回する必要はない", "チューブが追加された" },
+        { "Brazil", "Nenhuma nova tentativa é necessária", "Não precisa desfazer", "Pipe foi adicionado" },
+        { "Thailand", "ไม่ต้องลองใหม่อีกครั้ง", "ไม่ต้องเลิกทำ", "เพิ่มท่อแล้ว" },
+        { "Philippines", "Hindi kinakailangan ng subukang muli", "Hindi kailangang i-undo", "Nagdagdag ng mga tubo" },
+        { "Indonesia", "Tidak perlu coba lagi", "tidak perlu membatalkan", "Pipa telah ditambahkan" },
+        { "Mexico", "No es necesario volver a intentarlo", "No es necesario deshacer", "Se ha agregado la tubería" },
+        { "VietNam", "Không cần thử lại", "Không cần phải hoàn tác", "Ống đã được thêm vào" },
+        { "France", "Aucune nouvelle tentative n'est requise", "Pas besoin d'annuler", "Le tuyau a été ajouté" },
+        { "Germany", "Es ist keine Wiederholung erforderlich", "Muss nicht rückgängig gemacht werden", "Rohr wurde hinzugefügt" },
+        { "Turkey", "Yeniden deneme gerekmez", "geri almana gerek yok", "Boru eklendi" },
+        { "Egypt", ArabicShaper.Shape("لا يلزم إعادة المحاولة"), ArabicShaper.Shape("لا تحتاج إلى التراجع"), ArabicShaper.Shape("تمت إضافة الأنابيب") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tips))]
+    public void A_refused_board_command_shows_its_tip_in_the_country_s_words_spends_nothing_and_is_silent(string country, string noRetry, string noUndo, string pipeAdded)
+    {
+        var host = new FakeHost();
+        using var g = new ShellGame(host: host);
+        Public.Instance.Language = country;
+        g.SetGold(100);
+
+        g.Press("btn_repeat");
+        Assert.Equal(noRetry, g.TipText);
+        g.Press("btn_backspace");
+        Assert.Equal(noUndo, g.TipText);
+        Assert.True(g.TipShowing);
+
+        g.Board.isAddBottle = true;
+        g.Press("btn_addBottle");
+        Assert.Equal(pipeAdded, g.TipText);
+
+        Assert.Equal(100, g.Gold);
+        Assert.Empty(g.HostCalls("showRewardedVideo"));
+        Assert.Equal(0, g.ButtonSounds);
+    }
+
+    [Fact]
+    public void A_country_outside_the_table_shows_no_tip_and_makes_no_sound()
+    {
+        using var g = new ShellGame();
+        Public.Instance.Language = "Atlantis";
+
+        g.Press("btn_repeat");
+        g.Press("btn_backspace");
+        g.Board.isAddBottle = true;
+        g.Press("btn_addBottle");
+
+        Assert.False(g.TipShowing);
+        Assert.Equal(0, g.ButtonSounds);
+        Assert.Equal(3, g.Board.arr_bottle.Count);
+    }
+
+    [Fact]
+    public void On_a_board_of_ten_bottles_the_extra_bottle_button_is_disabled_and_the_command_does_nothing()
+    {
+        var host = new FakeHost();
+        using var g = new ShellGame(host: host, levels: ["0,0,1,1,0|1,1,0,0,1|2,2,3,3,2|3,3,2,2,3|4,4,5,5,4|5,5,4,4,5|6,6,7,7,6|7,7,6,6,7|8|9"]);
+        Assert.Equal(10, g.Board.arr_bottle.Count);
+        Assert.False(g.Ui.btn_addBottle!.Interactable);
+
+        g.Ui.onClick("btn_addBottle");
+
+        Assert.Equal(10, g.Board.arr_bottle.Count);
+        Assert.False(g.TipShowing);
+        Assert.Empty(g.HostCalls("showRewardedVideo"));
+        Assert.Equal(0, g.ButtonSounds);
+    }
+
+    [Fact]
+    public void Spirit_receive_with_the_day_s_allowance_used_up_does_nothing_at_all()
+    {
+        var host = new FakeHost();
+        using var g = new ShellGame(host: host);
+        g.SetLives(0);
+        Public.Instance.ShowADCount = 0;
+        g.Ui.addSpirit(-1);
+        Assert.False(g.Ui.btn_spiritVideo!.Interactable);
+
+        g.Ui.onClick("spirit_receive");
+
+        Assert.Equal(0, g.Lives);
+        Assert.Empty(g.HostCalls("showRewardedVideo"));
+        Assert.Equal(0, g.ButtonSounds);
+    }
+
+    [Fact]
+    public void A_tag_that_matches_no_command_only_plays_the_button_sound()
+    {
+        using var g = new ShellGame();
+        var gold = g.Gold;
+
+        g.Ui.onClick("BTN_MENU");
+
+        Assert.Equal(1, g.ButtonSounds);
+        Assert.False(g.Board.UITips!.ActiveSelf);
+        Assert.Equal(gold, g.Gold);
+    }
+
+    [Fact]
+    public void Clean_erases_every_stored_setting_and_the_game_keeps_what_it_holds()
+    {
+        using var g = new ShellGame();
+        g.SetGold(70);
+        g.Ui.addGold(5);
+
+        g.Ui.onClick("clean");
+        g.Game.Step();
+
+        Assert.Equal(0, g.Game.Settings.Count);
+        Assert.Equal(75, g.Gold);
+        g.Ui.addGold(1);
+        Assert.Equal(76, g.Game.Settings.GetInt("Gold"));
+    }
+}
