@@ -42,11 +42,12 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void Window_plays_the_first_level_to_its_win_by_tapping_the_bottles()
+    public void Window_plays_the_first_level_to_its_win_leaves_the_result_popup_and_lands_on_level_two()
     {
         var xvfb = RequireDisplay();
         var before = Path.Combine(temp, "shots", "level1-before.png");
         var after = Path.Combine(temp, "shots", "level1-won.png");
+        var next = Path.Combine(temp, "shots", "level2.png");
         var script = Path.Combine(temp, "level1.txt");
         var state = Path.Combine(temp, "state.json");
 
@@ -60,6 +61,11 @@ public sealed class WindowSmokeTests : IDisposable
 
         lines.Add("wait 1");
         lines.Add($"screenshot {after}");
+
+        // A tap anywhere on the result popup continues to the next level.
+        lines.Add("tap 0 -700");
+        lines.Add("wait 1.5");
+        lines.Add($"screenshot {next}");
         lines.Add("quit");
         File.WriteAllLines(script, lines);
 
@@ -67,10 +73,12 @@ public sealed class WindowSmokeTests : IDisposable
         var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
-        Assert.Equal(new GameState(0, true, 1), GameState.Read(state));
+        Assert.Equal(new GameState(1, false, 1), GameState.Read(state));
         AssertLooksLikeTheGame(before, output);
         AssertLooksLikeTheGame(after, output);
+        AssertLooksLikeTheGame(next, output);
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
+        KeepForPeople(next, "level2.png");
         KeepForPeople(after, "level1-won.png");
         KeepForPeople(before, "level1-before.png");
     }

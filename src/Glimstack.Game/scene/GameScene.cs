@@ -25,14 +25,15 @@ public static class GameScene
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);
-        var confetti = BuildParticles(canvas);
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
         var board = BoardScene.Build(canvas, gameScreen);
-        board.Pre_Particles = [confetti.GameObject];
         MainScreenScene.Build(gameScreen, board, controller);
         controller.GameUI = gameScreen;
+
+        // Drawn after the game screen, so the confetti falls in front of the result popup.
+        board.Pre_Particles = [BuildParticles(canvas).GameObject];
 
         var (loading, wait) = LoadingScene.Build(canvas, controller);
         HostScene.Build(canvas, loading.GetComponent<Shell.Loading>()!, wait);
