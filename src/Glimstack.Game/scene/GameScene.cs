@@ -25,6 +25,7 @@ public static class GameScene
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);
+        BuildLanguage(canvas);
 
         var gameScreen = Ui.Node(canvas, "GameUI", CanvasSize);
         gameScreen.SetActive(false);
@@ -38,6 +39,15 @@ public static class GameScene
         var (loading, wait) = LoadingScene.Build(canvas, controller);
         HostScene.Build(canvas, loading.GetComponent<Shell.Loading>()!, wait);
         return canvas;
+    }
+
+    // The game's static texts are relabelled per country; the package's language is English and manages no labels.
+    private static void BuildLanguage(GameObject canvas)
+    {
+        var go = new GameObject("LanguageMgr", canvas);
+        var language = go.AddComponent<Locale.SetLanguage>();
+        language._Language = "English";
+        go.AddComponent<Locale.LanguageMgr>().setLanguage = language;
     }
 
     private static void BuildSound(GameObject canvas)
