@@ -137,6 +137,13 @@ internal sealed class BusySession : IDisposable
         return plan;
     }
 
+    /// <summary>What frame <paramref name="index"/> of a round does, for reading a figure.</summary>
+    public string Describe(int index)
+    {
+        var (kind, bottle, command) = plan[index];
+        return kind == FrameKind.Command ? command!.Method.Name : $"{kind} {bottle}";
+    }
+
     private Vector2 Centre(int bottle) => board.arr_bottle[bottle].GetComponent<RectTransform>()!.ScreenCenter;
 
     private sealed class Commands : Component

@@ -56,6 +56,10 @@ internal static class SessionBench
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 run.Step(BusySession.Dt);
                 bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                if (r == 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1" && bytes[^1] > 0)
+                {
+                    Console.WriteLine($"frame {f}: {bytes[^1]} B ({session.Describe(f)})");
+                }
             }
         }
 
@@ -101,10 +105,12 @@ internal static class SessionBench
                     run.Step(BusySession.Dt);
                 }
 
+                // Each change finds the writer idle, as a player's change would, so the hand-off itself is measured.
                 for (var i = 0; i < SettingFrames; i++)
                 {
                     run.Settings.SetInt("Gold", i);
                     changed[i] = Frame(run);
+                    Thread.Sleep(2);
                     steady[i] = Frame(run);
                 }
             }
