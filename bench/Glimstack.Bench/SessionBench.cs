@@ -111,6 +111,9 @@ internal static class SessionBench
                     run.Settings.SetInt("Gold", i);
                     changed[i] = Frame(run);
                     Thread.Sleep(2);
+
+                    // The first frame after the pause pays for cold caches; the one after it is the unchanged frame.
+                    Frame(run);
                     steady[i] = Frame(run);
                 }
             }
