@@ -8,6 +8,8 @@ foreach (var line in FrameBench.Run(repo, frames))
     Console.WriteLine(line);
 }
 
+SessionBench.Print(repo);
+
 foreach (var line in BoardBench.Run(repo))
 {
     Console.WriteLine(line);

@@ -54,7 +54,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_change_is_on_disk_by_the_end_of_its_frame_and_an_unchanged_store_is_not_rewritten()
+    public void A_change_is_handed_to_the_writer_at_the_end_of_its_frame_and_an_unchanged_store_is_not_rewritten()
     {
         using var dir = new TempDir();
         var file = dir.File("settings.json");
@@ -64,17 +64,20 @@ public class KeyValueStoreTests
 
         t.Run.Settings.SetInt("level", 3);
         t.Step();
+        t.Run.Settings.WaitForWrites();
         Assert.Equal(3, new KeyValueStore(file, new MemoryLog()).GetInt("level"));
 
         File.Delete(file);
         t.Run.Settings.SetInt("level", 3);
         t.Run.Settings.DeleteKey("never-set");
         t.Step(3);
+        t.Run.Settings.WaitForWrites();
         Assert.False(File.Exists(file));
 
         var writer = new GameObject("w").AddComponent<Probe>();
         writer.OnUpdate = p => p.Run.Settings.SetInt("frame", (int)p.Run.Clock.Frame);
         t.Step();
+        t.Run.Settings.WaitForWrites();
         Assert.Equal((int)t.Frame, new KeyValueStore(file, new MemoryLog()).GetInt("frame"));
     }
 
@@ -133,6 +136,7 @@ public class KeyValueStoreTests
 
         t.Run.Settings.SetInt("gold", 5);
         t.Step();
+        t.Run.Settings.WaitForWrites();
         Assert.Equal(5, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
     }
 
@@ -201,6 +205,7 @@ public class KeyValueStoreTests
             t.Step();
         }
 
+        t.Run.Settings.WaitForWrites();
         Assert.True(t.Run.Settings.LastWriteFailed);
         Assert.Empty(Temporaries(dir));
         if (lastGood != null)
@@ -210,6 +215,7 @@ public class KeyValueStoreTests
 
         unblock();
         t.Step((int)((KeyValueStore.MaxRetryDelay + 1) / TestRun.Dt));
+        t.Run.Settings.WaitForWrites();
         Assert.False(t.Run.Settings.LastWriteFailed);
         Assert.False(t.Run.Settings.IsDirty);
         Assert.Equal(600, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
@@ -229,11 +235,15 @@ public class KeyValueStoreTests
         store.SetInt("gold", 1);
 
         store.Flush(10.0);
+
+        store.WaitForWrites();
         Assert.True(store.LastWriteFailed);
         File.Delete(folder);
         store.Flush(10.9);
+        store.WaitForWrites();
         Assert.False(File.Exists(file));
         store.Flush(11.0);
+        store.WaitForWrites();
         Assert.False(store.LastWriteFailed);
         Assert.Equal(1, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
 
@@ -241,11 +251,15 @@ public class KeyValueStoreTests
         File.WriteAllText(folder, "in the way");
         store.SetInt("gold", 2);
         store.Flush(20.0);
+        store.WaitForWrites();
         store.Flush(21.0);
+        store.WaitForWrites();
         File.Delete(folder);
         store.Flush(22.9);
+        store.WaitForWrites();
         Assert.True(store.LastWriteFailed);
         store.Flush(23.0);
+        store.WaitForWrites();
         Assert.False(store.LastWriteFailed);
         Assert.Equal(2, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
 
@@ -254,6 +268,7 @@ public class KeyValueStoreTests
         File.WriteAllText(folder, "in the way");
         store.SetInt("gold", 3);
         store.Flush(30.0);
+        store.WaitForWrites();
         File.Delete(folder);
         store.Flush();
         Assert.Equal(3, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
@@ -308,6 +323,7 @@ public class KeyValueStoreTests
         Assert.Equal(link == "to a bad file" ? 1 : 0, log.Errors.Count);
         store.SetInt("gold", 8);
         store.Flush(0);
+        store.WaitForWrites();
 
         Assert.False(store.LastWriteFailed);
         Assert.NotNull(new FileInfo(file).LinkTarget);
@@ -329,6 +345,7 @@ public class KeyValueStoreTests
         t.Run.Settings.SetString("name", "bad\ud800");
         t.Run.Settings.SetInt("gold", 3);
         t.Step();
+        t.Run.Settings.WaitForWrites();
         Assert.Equal(3, new KeyValueStore(file, new MemoryLog()).GetInt("gold"));
     }
 

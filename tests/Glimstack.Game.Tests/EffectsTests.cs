@@ -44,7 +44,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void The_first_star_starts_at_the_right_edge_of_the_upper_half_and_flies_down_left_then_goes()
+    public void The_first_star_starts_at_the_right_edge_of_the_upper_half_and_flies_down_left_then_hides()
     {
         using var game = new TestGame(startGame: false);
         game.Step();
@@ -67,8 +67,15 @@ public class EffectsTests
         Assert.True(moved.X < 0f);
         Assert.Equal(moved.X, moved.Y, 3);
 
-        game.Wait(10f);
-        Assert.True(star.IsDestroyed);
+        // It hides when its flight ends (and may be sent again later).
+        var hidden = false;
+        for (var frame = 0; frame < 600 && !hidden; frame++)
+        {
+            game.Step();
+            hidden = !star.ActiveSelf;
+        }
+
+        Assert.True(hidden);
     }
 
     [Fact]
@@ -78,16 +85,17 @@ public class EffectsTests
         game.Step();
         var background = game.Find("Gamebg");
         var births = new List<double>();
-        var known = new HashSet<GameObject>();
+        var flying = new HashSet<GameObject>();
         var most = 0;
         for (var frame = 0; frame < 60 * 120; frame++)
         {
             var stars = Stars(background).ToList();
-            foreach (var s in stars.Where(known.Add))
+            foreach (var s in stars.Where(s => !flying.Contains(s)))
             {
                 births.Add(game.Run.Clock.Time);
             }
 
+            flying = [.. stars];
             most = Math.Max(most, stars.Count);
             game.Step();
         }
@@ -138,7 +146,7 @@ public class EffectsTests
         for (var i = 0; i < background.ChildCount; i++)
         {
             var child = background.GetChild(i);
-            if (child.Name == "liuxing" && !child.IsDestroyed)
+            if (child.Name == "liuxing" && child.ActiveSelf)
             {
                 yield return child;
             }

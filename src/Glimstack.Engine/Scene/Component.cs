@@ -74,9 +74,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Calls the named method of this component after <paramref name="seconds"/> of game time.</summary>
-    public TaskHandle Invoke(string methodName, float seconds) =>
-        Run.Scheduler.Delay(seconds, MemberCalls.MethodByName(this, methodName), GameObject, this);
+    /// <summary>
+    /// Calls the named method of this component after <paramref name="seconds"/> of game time. A call that has run is
+    /// kept and re-armed by the next Invoke of the same method, so invoking again and again allocates nothing.
+    /// </summary>
+    public void Invoke(string methodName, float seconds) => Run.Scheduler.Invoke(this, methodName, seconds);
 
     /// <summary>Cancels every pending <see cref="Invoke"/> of this component.</summary>
     public void CancelInvoke() => Run.Scheduler.CancelOwnedBy(GameObject, this);

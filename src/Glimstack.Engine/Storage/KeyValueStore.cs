@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace Glimstack.Engine;
 
 /// <summary>
-/// The persistent settings: int, float and string values by key, kept in one JSON file. Changes are written
-/// at the end of the frame that made them, through a temporary file that replaces the old one, so a crash
-/// leaves either the old file or the new one. A file that cannot be read is kept aside and the store starts
-/// empty.
+/// The persistent settings: int, float and string values by key, kept in one JSON file. At the end of a frame
+/// that changed them the values are serialised and handed to a background writer, which writes them through a
+/// temporary file that replaces the old one, so a kill at any moment leaves either the old file or the new one.
+/// One write is in flight at a time; changes made meanwhile go into the next. A file that cannot be read is
+/// kept aside and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -26,6 +27,9 @@ public sealed class KeyValueStore
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Utf8JsonWriter writer;
     private readonly List<string> sortedKeys = new();
+    private readonly SettingsWriter? fileWriter;
+    private bool changed;
+    private double attemptAt;
     private double nextAttemptAt;
     private double retryDelay;
 
@@ -48,15 +52,24 @@ public sealed class KeyValueStore
             }
 
             Load(target);
+            fileWriter = new SettingsWriter(path, writerId);
         }
     }
 
     public string? FilePath => path;
 
-    public bool IsDirty { get; private set; }
+    /// <summary>Changes not yet known to be on disk: unwritten, or in a write that has not finished.</summary>
+    public bool IsDirty => changed || (fileWriter?.IsBusy ?? false);
 
     /// <summary>The last attempt to write the file failed; the values are kept in memory and retried.</summary>
     public bool LastWriteFailed { get; private set; }
+
+    /// <summary>Runs on the writing thread just before each write.</summary>
+    internal Action? BeforeWrite
+    {
+        get => fileWriter?.BeforeWrite;
+        set => fileWriter!.BeforeWrite = value;
+    }
 
     /// <summary>The temporary file this store writes beside the real one.</summary>
     internal string? TemporaryPath => path == null ? null : SettingsFile.TemporaryPath(SettingsFile.ResolveTarget(path), writerId);
@@ -93,7 +106,7 @@ public sealed class KeyValueStore
     {
         if (values.Remove(key))
         {
-            IsDirty = true;
+            changed = true;
         }
     }
 
@@ -102,33 +115,44 @@ public sealed class KeyValueStore
         if (values.Count > 0)
         {
             values.Clear();
-            IsDirty = true;
+            changed = true;
         }
     }
 
     /// <summary>
-    /// The end-of-frame write: writes the file if anything changed. After a failed write the store waits
-    /// before trying again, one second at first and doubling up to <see cref="MaxRetryDelay"/>, so a blocked
-    /// file costs one attempt a second at most; the values stay in memory meanwhile.
+    /// The end-of-frame hand-off: takes in the outcome of a finished write, then hands the values to the writer if
+    /// anything changed and no write is in flight. After a failed write the store waits before trying again, one
+    /// second at first and doubling up to <see cref="MaxRetryDelay"/>, so a blocked file costs one attempt a second
+    /// at most; the values stay in memory meanwhile.
     /// </summary>
     /// <param name="now">The run's clock, in seconds.</param>
     public void Flush(double now)
     {
-        if (!IsDirty || (LastWriteFailed && now < nextAttemptAt))
+        Collect();
+        if (!changed || (fileWriter?.IsBusy ?? false) || (LastWriteFailed && now < nextAttemptAt))
         {
             return;
         }
 
-        Write(now);
+        Hand(now);
     }
 
-    /// <summary>Writes the file now if anything changed, whatever the wait after a failure (at exit).</summary>
+    /// <summary>Writes the file now if anything changed, whatever the wait after a failure, and waits for it (at exit).</summary>
     public void Flush()
     {
-        if (IsDirty)
+        WaitForWrites();
+        if (changed)
         {
-            Write(nextAttemptAt);
+            Hand(nextAttemptAt);
+            WaitForWrites();
         }
+    }
+
+    /// <summary>Waits for the write in flight, if any, and takes in its outcome.</summary>
+    internal void WaitForWrites()
+    {
+        fileWriter?.Wait();
+        Collect();
     }
 
     private void Set(string key, StoredValue value)
@@ -140,28 +164,36 @@ public sealed class KeyValueStore
         }
 
         values[key] = value;
-        IsDirty = true;
+        changed = true;
     }
 
-    private void Write(double now)
+    // The snapshot is serialised here, on the frame, so the writer never sees the values change under it.
+    private void Hand(double now)
     {
-        if (path == null)
+        changed = false;
+        if (fileWriter == null)
         {
-            IsDirty = false;
             return;
         }
 
         Serialize();
-        try
+        attemptAt = now;
+        fileWriter.Start(buffer.WrittenMemory);
+    }
+
+    private void Collect()
+    {
+        if (fileWriter == null || !fileWriter.TryCollect(out var error))
         {
-            var target = SettingsFile.ResolveTarget(path);
-            SettingsFile.Replace(target, SettingsFile.TemporaryPath(target, writerId), buffer.WrittenSpan);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (error != null)
         {
+            changed = true;
             if (!LastWriteFailed)
             {
-                log.Error($"Settings could not be written to {path}: {e.Message}; retrying, progress is kept meanwhile");
+                log.Error($"Settings could not be written to {path}: {error}; retrying, progress is kept meanwhile");
                 LastWriteFailed = true;
                 retryDelay = FirstRetryDelay;
             }
@@ -170,11 +202,10 @@ public sealed class KeyValueStore
                 retryDelay = Math.Min(retryDelay * 2, MaxRetryDelay);
             }
 
-            nextAttemptAt = now + retryDelay;
+            nextAttemptAt = attemptAt + retryDelay;
             return;
         }
 
-        IsDirty = false;
         if (LastWriteFailed)
         {
             LastWriteFailed = false;

@@ -12,6 +12,7 @@ public sealed class Scheduler
     private readonly GameRun run;
     private readonly GameClock clock;
     private readonly List<TaskHandle> tasks = new();
+    private readonly List<TaskHandle> kept = new();
 
     internal Scheduler(GameRun run)
     {
@@ -27,7 +28,31 @@ public sealed class Scheduler
         ArgumentNullException.ThrowIfNull(action);
         CheckOwner(owner);
         var task = new TaskHandle(action, clock.Time + Math.Max(0f, seconds), 0, clock.Frame, owner, tag);
-        tasks.Add(task);
+        List(task);
+        return task;
+    }
+
+    /// <summary>
+    /// Runs a one-shot task of this scheduler again, <paramref name="seconds"/> from now, instead of making a new
+    /// one: what a component that delays the same call over and over keeps. A task still pending moves to the new time.
+    /// </summary>
+    public TaskHandle Rearm(TaskHandle task, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (task.Interval != 0)
+        {
+            throw new ArgumentException("Only a one-shot task can be re-armed; a repeating timer keeps running until cancelled.", nameof(task));
+        }
+
+        CheckOwner(task.Owner);
+        task.Due = clock.Time + Math.Max(0f, seconds);
+        task.CreatedFrame = clock.Frame;
+        task.IsActive = true;
+        if (!task.Listed)
+        {
+            List(task);
+        }
+
         return task;
     }
 
@@ -42,13 +67,42 @@ public sealed class Scheduler
         }
 
         var task = new TaskHandle(tick, clock.Time + interval, interval, clock.Frame, owner, null);
-        tasks.Add(task);
+        List(task);
         if (tickNow)
         {
             tick();
         }
 
         return task;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="component"/>'s method <paramref name="name"/> after <paramref name="seconds"/>, re-arming a
+    /// call of that method that has already run or been cancelled, so a component that invokes itself again and again
+    /// makes its call once.
+    /// </summary>
+    internal void Invoke(Component component, string name, float seconds)
+    {
+        var owner = component.GameObject;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var k = kept[i];
+            if (!k.IsActive && ReferenceEquals(k.Tag, component) && k.Owner == owner && string.Equals(k.MethodName, name, StringComparison.Ordinal))
+            {
+                Rearm(k, seconds);
+                return;
+            }
+        }
+
+        // Calls of components that have gone are no use to anyone.
+        kept.RemoveAll(static k => !k.IsActive && k.Tag is Component { IsDestroyed: true });
+        CheckOwner(owner);
+        var task = new TaskHandle(MemberCalls.MethodByName(component, name), clock.Time + Math.Max(0f, seconds), 0, clock.Frame, owner, component)
+        {
+            MethodName = name,
+        };
+        List(task);
+        kept.Add(task);
     }
 
     internal void CancelOwnedBy(GameObject owner, object? tag)
@@ -102,7 +156,17 @@ public sealed class Scheduler
             }
         }
 
-        tasks.RemoveAll(static t => !t.IsActive);
+        tasks.RemoveAll(static t =>
+        {
+            t.Listed = t.IsActive;
+            return !t.IsActive;
+        });
+    }
+
+    private void List(TaskHandle task)
+    {
+        task.Listed = true;
+        tasks.Add(task);
     }
 
     private void CheckOwner(GameObject? owner)

@@ -20,7 +20,13 @@ public sealed class TaskHandle
     /// <summary>0 for a one-shot task.</summary>
     internal double Interval { get; }
 
-    internal long CreatedFrame { get; }
+    internal long CreatedFrame { get; set; }
+
+    /// <summary>In the scheduler's list; a re-armed task that is still there is not added twice.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The method name of a call by name (<see cref="Component.Invoke"/>), kept for reuse.</summary>
+    internal string? MethodName { get; init; }
 
     internal GameObject? Owner { get; }
 

@@ -6,8 +6,8 @@ namespace Glimstack.Engine;
 internal sealed class MoveTween : Tween
 {
     private readonly GameObject go;
-    private readonly Vector3 value;
     private readonly bool relative;
+    private Vector3 value;
     private Vector3 from;
 
     public MoveTween(GameObject go, Vector3 value, float duration, bool relative)
@@ -16,6 +16,23 @@ internal sealed class MoveTween : Tween
         this.go = go;
         this.value = value;
         this.relative = relative;
+    }
+
+    /// <summary>
+    /// A move of <paramref name="target"/> of the same kind made anew from <paramref name="kept"/> when that one has
+    /// ended on its own (not inside a sequence), else a new tween.
+    /// </summary>
+    public static Tween Renew(Tween? kept, GameObject target, Vector3 value, float duration, bool relative)
+    {
+        if (kept is MoveTween m && m.go == target && m.relative == relative && !m.IsActive && !m.IsNested && m.Manager == target.Run.Tweens)
+        {
+            m.ResetSettings();
+            m.value = value;
+            m.Duration = Math.Max(0f, duration);
+            return m.Restart();
+        }
+
+        return target.Run.Tweens.Add(new MoveTween(target, value, duration, relative));
     }
 
     protected override void Begin() => from = go.LocalPosition;

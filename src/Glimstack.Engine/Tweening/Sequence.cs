@@ -27,6 +27,9 @@ public sealed class Sequence : Tween
 
     public new Sequence OnComplete(Action callback) => (Sequence)base.OnComplete(callback);
 
+    /// <summary>Plays the whole sequence again from its start, from the next frame on; its parts take their start values afresh.</summary>
+    public new Sequence Restart() => (Sequence)base.Restart();
+
     /// <summary>Adds <paramref name="tween"/> after everything already in the sequence.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
@@ -154,6 +157,16 @@ public sealed class Sequence : Tween
             {
                 Reset(entries[i].Tween, float.PositiveInfinity, shift);
             }
+        }
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        reached = float.NegativeInfinity;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].Tween?.Rewind();
         }
     }
 

@@ -51,6 +51,9 @@ public abstract class Tween
 
     internal TweenManager? Manager { get; set; }
 
+    /// <summary>In the manager's list; a restarted tween that is still there is not added twice.</summary>
+    internal bool Listed { get; set; }
+
     internal bool IsNested { get; set; }
 
     /// <summary>True once the tween has taken its start value.</summary>
@@ -104,6 +107,20 @@ public abstract class Tween
         ArgumentNullException.ThrowIfNull(callback);
         EnsureActive(nameof(OnComplete));
         Completed += callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, from the next frame on, with the same settings; it takes its start value
+    /// afresh then. A component that plays the same motion over and over keeps its tween and restarts it instead of
+    /// making a new one each time. Works on a tween that has ended or is still playing, never on one inside a sequence.
+    /// </summary>
+    public Tween Restart()
+    {
+        EnsureNotNested(nameof(Restart));
+        Rewind();
+        IsPaused = false;
+        Manager!.Add(this);
         return this;
     }
 
@@ -237,6 +254,29 @@ public abstract class Tween
         var eased = Easing.Evaluate(Ease, progress) + LoopOffset(loopIndex);
         Apply(eased, lastEased);
         lastEased = eased;
+    }
+
+    /// <summary>Back to before its first frame, as made (a sequence rewinds its parts too).</summary>
+    internal virtual void Rewind()
+    {
+        elapsed = 0;
+        lastEased = 0f;
+        lastTime = 0f;
+        loop = 0;
+        atEnd = false;
+        IsComplete = false;
+        IsKilled = false;
+        HasBegun = false;
+        Shift = 0;
+    }
+
+    /// <summary>The settings a new tween starts with: default ease, one loop, no callback.</summary>
+    private protected void ResetSettings()
+    {
+        Ease = Ease.Default;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Completed = null;
     }
 
     /// <summary>Ends the tween for good (and, for a sequence, the parts it plays).</summary>

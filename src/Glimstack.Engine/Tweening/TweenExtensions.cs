@@ -12,6 +12,17 @@ public static class TweenExtensions
     public static Tween DoLocalMoveBy(this GameObject go, Vector3 offset, float duration) =>
         go.Run.Tweens.Add(new MoveTween(go, offset, duration, relative: true));
 
+    /// <summary>
+    /// The same as <see cref="DoLocalMove(GameObject, Vector3, float)"/>, made from <paramref name="kept"/> (a move of this
+    /// object that has ended) instead of a new tween when it can be: keep the result and pass it next time.
+    /// </summary>
+    public static Tween DoLocalMove(this GameObject go, Vector3 to, float duration, Tween? kept) =>
+        MoveTween.Renew(kept, go, to, duration, relative: false);
+
+    /// <summary>The same as <see cref="DoLocalMoveBy(GameObject, Vector3, float)"/>, made from <paramref name="kept"/> when it can be.</summary>
+    public static Tween DoLocalMoveBy(this GameObject go, Vector3 offset, float duration, Tween? kept) =>
+        MoveTween.Renew(kept, go, offset, duration, relative: true);
+
     public static Tween DoScale(this GameObject go, Vector3 to, float duration) =>
         go.Run.Tweens.Add(new ScaleTween(go, to, duration));
 

@@ -48,7 +48,12 @@ public sealed class TweenManager
     {
         tween.CreatedFrame = clock.Frame;
         tween.Manager = this;
-        active.Add(tween);
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            active.Add(tween);
+        }
+
         return tween;
     }
 
@@ -82,6 +87,10 @@ public sealed class TweenManager
             t.Advance(dt);
         }
 
-        active.RemoveAll(static t => !t.IsActive || t.IsNested);
+        active.RemoveAll(static t =>
+        {
+            t.Listed = t.IsActive && !t.IsNested;
+            return !t.Listed;
+        });
     }
 }

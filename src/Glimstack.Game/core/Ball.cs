@@ -18,11 +18,14 @@ public sealed class Ball : Component
 
     public UIGame? _parent;
 
+    // Lift and drop both stop whatever moved the ball before, so one move tween serves them all.
+    private Tween? move;
+
     /// <summary>Rises to <paramref name="v2"/> in 0.2 s.</summary>
     public void moveUp(Vector2 v2)
     {
         GameObject.KillTweens();
-        GameObject.DoLocalMove(new Vector3(v2, 0f), LiftTime).SetEase(Ease.Linear);
+        move = GameObject.DoLocalMove(new Vector3(v2, 0f), LiftTime, move).SetEase(Ease.Linear);
         SoundManager.Instance.PlaySound("ball_up");
     }
 
@@ -31,7 +34,7 @@ public sealed class Ball : Component
     {
         GameObject.KillTweens();
         var seconds = (GameObject.LocalPosition.Y - v2.Y) / DropSpeed;
-        GameObject.DoLocalMove(new Vector3(v2, 0f), seconds).SetEase(Ease.OutBounce);
+        move = GameObject.DoLocalMove(new Vector3(v2, 0f), seconds, move).SetEase(Ease.OutBounce);
         SoundManager.Instance.PlaySound("ball_down");
     }
 

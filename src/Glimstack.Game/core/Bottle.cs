@@ -24,6 +24,11 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>A touch went down here and has not come up yet.</summary>
     public bool isTouch;
 
+    /// <summary>The last shake, played again while the bottle rests where that shake was laid out.</summary>
+    internal Sequence? shake;
+
+    internal Vector3 shakeRest;
+
     public void OnPointerDown(PointerEvent e)
     {
         if (!isTouch && _parent is { isTouchBottle: true })

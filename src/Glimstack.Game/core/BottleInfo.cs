@@ -8,4 +8,21 @@ public sealed class BottleInfo
     public int bottleCount;
 
     public List<int[]> ballType = new();
+
+    /// <summary>Marks the snapshots the board's history still holds, while it looks for a free one to reuse.</summary>
+    internal bool inHistory;
+
+    // The colour arrays outlive a reuse of the snapshot, so taking one again allocates nothing.
+    private readonly List<int[]> spare = new();
+
+    /// <summary>The colour array for bottle <paramref name="bottle"/>, reused from this snapshot's last use.</summary>
+    internal int[] Colours(int bottle)
+    {
+        while (spare.Count <= bottle)
+        {
+            spare.Add(new int[LevelPlugs.Slots]);
+        }
+
+        return spare[bottle];
+    }
 }

@@ -4,7 +4,7 @@ using Glimstack.Engine;
 
 namespace Glimstack.Core;
 
-/// <summary>The background: sends a shooting star across it every four to eight seconds.</summary>
+/// <summary>The background: sends a shooting star across it every four to eight seconds, then hides it.</summary>
 public sealed class Gamebg : Component
 {
     // 1700 units along a 45-degree line, down and to the left.
@@ -22,6 +22,9 @@ public sealed class Gamebg : Component
 
     protected override void Start() => playLiuxing();
 
+    // A star that has flown is hidden and sent again later; more are made only while earlier ones are still flying.
+    private readonly List<Star> stars = new();
+
     private void SendStar()
     {
         if (liuxing.Length < 2)
@@ -30,15 +33,48 @@ public sealed class Gamebg : Component
         }
 
         var state = Public.Instance;
-        var star = new GameObject("liuxing", GameObject);
-        var image = star.AddComponent<Image>();
+        var star = FreeStar();
+        var go = star.GameObject;
+        go.LocalPosition = new Vector3(540f, state.GetRandom(0, 960, 0), 0f);
+        go.SetActive(true);
+        star.Flight = go.DoLocalMoveBy(StarPath, state.GetRandom(5, 10, 0), star.Flight)
+            .SetEase(Ease.Linear)
+            .OnComplete(star.Hide);
+    }
+
+    private Star FreeStar()
+    {
+        for (var i = 0; i < stars.Count; i++)
+        {
+            if (!stars[i].GameObject.ActiveSelf && !stars[i].GameObject.IsDestroyed)
+            {
+                return stars[i];
+            }
+        }
+
+        var go = new GameObject("liuxing", GameObject);
+        var image = go.AddComponent<Image>();
         image.Sprite = liuxing[1];
         image.RaycastTarget = false;
         image.SetNativeSize();
         image.Rect.Pivot = Vector2.Zero;
-        star.LocalPosition = new Vector3(540f, state.GetRandom(0, 960, 0), 0f);
-        star.DoLocalMoveBy(StarPath, state.GetRandom(5, 10, 0))
-            .SetEase(Ease.Linear)
-            .OnComplete(star.Destroy);
+        var star = new Star(go);
+        stars.Add(star);
+        return star;
+    }
+
+    private sealed class Star
+    {
+        public Star(GameObject go)
+        {
+            GameObject = go;
+            Hide = () => go.SetActive(false);
+        }
+
+        public GameObject GameObject { get; }
+
+        public Action Hide { get; }
+
+        public Tween? Flight { get; set; }
     }
 }

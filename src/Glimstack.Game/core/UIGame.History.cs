@@ -6,16 +6,21 @@ namespace Glimstack.Core;
 
 public sealed partial class UIGame
 {
+    private readonly List<BottleInfo> snapshots = new();
+
     /// <summary>False once the board has no layout for one more bottle, or already has its extra one.</summary>
     public bool CanAddBottle => arr_bottle.Count < LevelPlugs.MaxBottles && arr_bottle.Count == list_ballPos.Count;
 
     /// <summary>Records the colour of every slot, before a move changes the board.</summary>
     public void SaveLastAciton()
     {
-        var snapshot = new BottleInfo { bottleCount = arr_bottle.Count };
+        var snapshot = SpareSnapshot();
+        snapshot.bottleCount = arr_bottle.Count;
+        snapshot.ballType.Clear();
         for (var b = 0; b < arr_bottle.Count; b++)
         {
-            var colours = new[] { -1, -1, -1, -1 };
+            var colours = snapshot.Colours(b);
+            Array.Fill(colours, -1);
             var slots = arr_bottle[b].arrBall;
             for (var s = 0; s < slots.Count; s++)
             {
@@ -29,6 +34,32 @@ public sealed partial class UIGame
         }
 
         arr_LastBottle.Add(snapshot);
+    }
+
+    // Every snapshot the board has made is kept; one is free when the history no longer holds it, however it left.
+    private BottleInfo SpareSnapshot()
+    {
+        for (var i = 0; i < snapshots.Count; i++)
+        {
+            snapshots[i].inHistory = false;
+        }
+
+        for (var i = 0; i < arr_LastBottle.Count; i++)
+        {
+            arr_LastBottle[i].inHistory = true;
+        }
+
+        for (var i = 0; i < snapshots.Count; i++)
+        {
+            if (!snapshots[i].inHistory)
+            {
+                return snapshots[i];
+            }
+        }
+
+        var made = new BottleInfo();
+        snapshots.Add(made);
+        return made;
     }
 
     /// <summary>Undoes the last move: the board goes back to the newest snapshot, which is dropped.</summary>
@@ -55,7 +86,7 @@ public sealed partial class UIGame
         }
 
         Rebuild(arr_LastBottle[0]);
-        arr_LastBottle = new List<BottleInfo>();
+        arr_LastBottle.Clear();
         GuideAfterTakeBack();
     }
 
@@ -106,7 +137,7 @@ public sealed partial class UIGame
             arr_bottle[i].Remove();
         }
 
-        arr_bottle = new List<Bottle>();
+        arr_bottle.Clear();
         selectBall = null;
         selectBottle = -1;
         isTouchBottle = true;

@@ -13,6 +13,7 @@ public sealed partial class UIGame
     private const float ShakeHeight = 20f;
 
     private Action? unlockTaps;
+    private TaskHandle? tapLock;
 
     /// <summary>Raised once per level, by the move that completes the board.</summary>
     public event Action? Won;
@@ -29,7 +30,7 @@ public sealed partial class UIGame
         }
 
         isTouchBottle = false;
-        load(unlockTaps ??= () => isTouchBottle = true, TapLock);
+        LockTaps();
         FollowGuide(tag);
 
         var target = arr_bottle[tag];
@@ -111,9 +112,17 @@ public sealed partial class UIGame
         var go = bottle.GameObject;
         // A shake still running would make its mid-air height the new rest height; land it first.
         go.KillTweens(complete: true);
+        if (bottle.shake is { IsActive: false } again && again.Target == go && bottle.shakeRest == go.LocalPosition)
+        {
+            again.Restart();
+            return;
+        }
+
         var x = go.LocalPosition.X;
         var y0 = go.LocalPosition.Y;
         var shake = Run.Tweens.Sequence(go);
+        bottle.shake = shake;
+        bottle.shakeRest = go.LocalPosition;
         for (var step = 0; step < 5; step++)
         {
             shake.Append(go.DoLocalMove(new Vector3(x, y0 + (step % 2 == 0 ? ShakeHeight : -ShakeHeight), 0f), ShakeStep));
@@ -124,6 +133,13 @@ public sealed partial class UIGame
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time, as a task of the board.</summary>
     public TaskHandle load(Action action, float delaySeconds) => Run.Scheduler.Delay(delaySeconds, action, GameObject);
+
+    // Tap locks never overlap but after a rebuild, which opens the board at once; then a lock of its own is made.
+    private void LockTaps()
+    {
+        unlockTaps ??= () => isTouchBottle = true;
+        tapLock = tapLock is { IsActive: false } kept ? Run.Scheduler.Rearm(kept, TapLock) : load(unlockTaps, TapLock);
+    }
 
     private static int CountColour(Bottle bottle, int colour)
     {

@@ -83,7 +83,7 @@ public sealed partial class UIGame : Component
         arr_bottle = new List<Bottle>();
         list_bottlePos = new List<Vector2[]>();
         list_ballPos = new List<BallType>();
-        arr_LastBottle = new List<BottleInfo>();
+        arr_LastBottle.Clear();
         selectBall = null;
         selectBottle = -1;
         isTouchBottle = true;
