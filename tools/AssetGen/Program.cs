@@ -39,6 +39,7 @@ internal static class Program
             FingerArt.Write(images);
             LogoArt.Write(images);
             LoadingArt.Write(images);
+            AppIconArt.Write(images);
             SoundSynth.Write(sounds);
             MusicSynth.Write(Path.Combine(sounds, "bgm.wav"));
             FontSubsetter.Write(fonts, RepoPaths.Charset());
