@@ -69,7 +69,7 @@ public sealed class KeyFocusRing : Component
         }
 
         // The glass, not the taller touch area, is what the eye sees as the bottle.
-        var glass = bottle.GameObject.Find("glass")?.GetComponent<RectTransform>() ?? bottle.GetComponent<RectTransform>()!;
+        var glass = Glass(bottle.GameObject) ?? bottle.GetComponent<RectTransform>()!;
         var world = glass.GameObject.WorldMatrix;
         if (!Matrix3x2.Invert(GameObject.Parent!.WorldMatrix, out var toLocal))
         {
@@ -90,6 +90,21 @@ public sealed class KeyFocusRing : Component
         Lay(sides[2], -(width - Thickness) * 0.5f, 0f, Thickness, height - (2f * Thickness));
         Lay(sides[3], (width - Thickness) * 0.5f, 0f, Thickness, height - (2f * Thickness));
         Show(true);
+    }
+
+    // Looked up by index each frame: a path lookup would allocate.
+    private static RectTransform? Glass(GameObject bottle)
+    {
+        for (var i = 0; i < bottle.ChildCount; i++)
+        {
+            var child = bottle.GetChild(i);
+            if (child.Name == "glass")
+            {
+                return child.GetComponent<RectTransform>();
+            }
+        }
+
+        return null;
     }
 
     private static void Lay(Image side, float x, float y, float width, float height)
