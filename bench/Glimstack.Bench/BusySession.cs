@@ -163,6 +163,8 @@ internal sealed class BusySession : IDisposable
     {
         public bool IsPlaying => false;
 
+        public bool Paused { get; set; }
+
         public IAudioChannel OpenChannel() => this;
 
         public void Play(string clip, bool loop, float volume)

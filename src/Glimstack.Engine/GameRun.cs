@@ -80,6 +80,13 @@ public sealed class GameRun : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// The app is in the background, as a phone game is when its player switches away: frames do nothing, so the
+    /// clock, tasks, timers, tweens and input stand still until it is cleared. Sound is paused on its own
+    /// (<see cref="IAudioDevice.Paused"/>), since a window that only lost focus goes quiet yet plays on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     internal SceneLifecycle Lifecycle { get; }
 
     internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
@@ -91,6 +98,11 @@ public sealed class GameRun : IDisposable
     public void Step(float dt)
     {
         Enter();
+        if (Paused)
+        {
+            return;
+        }
+
         Clock.Advance(dt);
         while (posts.TryDequeue(out var post))
         {

@@ -41,6 +41,7 @@ internal static class Program
             LogoArt.Write(images);
             LoadingArt.Write(images);
             CountryArt.Write(images);
+            AppIconArt.Write(images);
             SoundSynth.Write(sounds);
             MusicSynth.Write(Path.Combine(sounds, "bgm.wav"));
             FontSubsetter.Write(fonts, RepoPaths.Charset());

@@ -10,12 +10,22 @@ public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
     private SoundEffectInstance? instance;
     private string? clipName;
 
+    // Paused by the device, not stopped: it carries on when the device does.
+    private bool held;
+
     internal MonoGameAudioChannel(MonoGameAudioDevice device) => this.device = device;
 
-    public bool IsPlaying => instance is { IsDisposed: false, State: SoundState.Playing };
+    public bool IsPlaying => instance is { IsDisposed: false } && (instance.State == SoundState.Playing || (held && instance.State == SoundState.Paused));
 
     public void Play(string clip, bool loop, float volume)
     {
+        held = false;
+        if (device.Paused && !loop)
+        {
+            instance?.Stop();
+            return;
+        }
+
         if (instance == null || clip != clipName)
         {
             instance?.Dispose();
@@ -38,6 +48,11 @@ public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
         try
         {
             instance.Play();
+            if (device.Paused)
+            {
+                instance.Pause();
+                held = true;
+            }
         }
         catch (InstancePlayLimitException)
         {
@@ -45,7 +60,33 @@ public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
         }
     }
 
-    public void Stop() => instance?.Stop();
+    public void Stop()
+    {
+        held = false;
+        instance?.Stop();
+    }
+
+    internal void SetPaused(bool paused)
+    {
+        if (instance == null || instance.IsDisposed)
+        {
+            return;
+        }
+
+        if (paused && instance.State == SoundState.Playing)
+        {
+            instance.Pause();
+            held = true;
+        }
+        else if (!paused && held)
+        {
+            held = false;
+            if (instance.State == SoundState.Paused)
+            {
+                instance.Resume();
+            }
+        }
+    }
 
     public void Dispose()
     {

@@ -12,6 +12,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly ILogSink log;
     private readonly Dictionary<string, SoundEffect?> clips = new(StringComparer.Ordinal);
     private readonly List<MonoGameAudioChannel> channels = new();
+    private bool paused;
 
     private MonoGameAudioDevice(string folder, ILogSink log)
     {
@@ -38,6 +39,24 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         {
             log.Info("No audio device found; running silent.");
             return new RecordingAudioDevice();
+        }
+    }
+
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (value == paused)
+            {
+                return;
+            }
+
+            paused = value;
+            for (var i = 0; i < channels.Count; i++)
+            {
+                channels[i].SetPaused(value);
+            }
         }
     }
 

@@ -88,6 +88,7 @@ public static class DesktopCommandLine
                 StateFile: r.GetValue(stateFile))
             {
                 Host = host.Read(r),
+                SizeGiven = r.GetResult(size) is { Implicit: false },
             };
             return start(options);
         });

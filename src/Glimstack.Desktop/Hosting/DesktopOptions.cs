@@ -18,6 +18,9 @@ public sealed record DesktopOptions(
     /// <summary>Which host the desktop plays, and how.</summary>
     public DesktopHostOptions Host { get; init; } = DesktopHostOptions.Local;
 
+    /// <summary>True when --size was on the command line: the stored window placement is not restored then.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

@@ -4,6 +4,7 @@ using Glimstack.Desktop.Scripting;
 using Glimstack.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace Glimstack.Desktop.Hosting;
@@ -34,6 +35,9 @@ public sealed class GlimstackGame : Game
     private readonly ScriptRunner? script;
     private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
+    private readonly KeyboardPlay keyboard;
+    private readonly FocusPause focus;
+    private readonly WindowKeeper window;
     private PointerInput? input;
     private RenderTarget2D? canvas;
     private SceneRenderer? renderer;
@@ -51,10 +55,12 @@ public sealed class GlimstackGame : Game
         this.assetsFolder = assetsFolder;
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
         state = options.StateFile == null ? null : new StateFile(options.StateFile);
+        var memory = new WindowMemory(options.DataDir, run.Log);
+        var (size, stored) = WindowKeeper.Start(options, memory);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Size.Width,
-            PreferredBackBufferHeight = options.Size.Height,
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
             SynchronizeWithVerticalRetrace = !options.IsAutomated,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -64,6 +70,12 @@ public sealed class GlimstackGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Glimstack";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        window = new WindowKeeper(this, graphics, memory, stored, run.Log);
+        Exiting += (_, _) => window.Save();
+        keyboard = new KeyboardPlay(run);
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, e) => keyboard.Release(e.Key);
+        focus = new FocusPause(run);
 
         // Without a window manager (as under Xvfb) the window never counts as active; do not throttle then.
         if (options.IsAutomated)
@@ -82,6 +94,9 @@ public sealed class GlimstackGame : Game
         {
             run.Log.Info("The window has no minimum size here: the window library was not found.");
         }
+
+        window.Restore();
+        WindowIcon.TrySet(Window.Handle, Path.Combine(assetsFolder, "images"), run.Log);
     }
 
     protected override void LoadContent()
@@ -114,6 +129,23 @@ public sealed class GlimstackGame : Game
 
         var client = Window.ClientBounds;
         input?.Poll(run.Pointer, Letterbox.Fit(client.Width, client.Height, CanvasWidth, CanvasHeight), IsActive);
+        if (input?.TakeActivity() == true)
+        {
+            keyboard.PointerUsed();
+        }
+
+        if (keyboard.TakeFullScreenToggle())
+        {
+            window.ToggleFullScreen();
+        }
+
+        focus.Update(SdlWindow.IsMinimised(Window.Handle), IsActive);
+        if (run.Paused)
+        {
+            return;
+        }
+
+        keyboard.Apply();
         try
         {
             switch (script?.BeforeFrame(run) ?? ScriptAction.Step)
@@ -184,6 +216,16 @@ public sealed class GlimstackGame : Game
         {
             Exit();
         }
+    }
+
+    // Held modifiers are read as the key arrives: a quick chord can go down and up between two frames.
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var held = Keyboard.GetState();
+        keyboard.Press(
+            e.Key,
+            held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl),
+            held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt));
     }
 
     // Keep the back buffer the size of the window, so the letterbox is drawn at the window's own resolution.

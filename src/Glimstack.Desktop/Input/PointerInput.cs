@@ -15,6 +15,8 @@ public sealed class PointerInput : IDisposable
     private readonly SdlMouseButtons? buttons;
     private bool mouseDown;
     private int fingerId = -1;
+    private (int X, int Y) lastMouse = (int.MinValue, int.MinValue);
+    private bool active;
 
     public PointerInput()
     {
@@ -35,11 +37,24 @@ public sealed class PointerInput : IDisposable
     /// <summary>True when clicks come from the window's events rather than from polling the mouse.</summary>
     public bool WatchesEvents => buttons != null;
 
+    /// <summary>True once after the mouse moved or a press came in since the last call: the pointer is in use.</summary>
+    public bool TakeActivity()
+    {
+        var was = active;
+        active = false;
+        return was;
+    }
+
     /// <summary>Polls the devices; call once per update with the current letterbox.</summary>
     public void Poll(PointerRouter pointer, in Letterbox letterbox, bool windowActive)
     {
         var mouse = Mouse.GetState();
         var down = mouse.LeftButton == ButtonState.Pressed;
+        if (lastMouse != (mouse.X, mouse.Y))
+        {
+            active |= lastMouse.X != int.MinValue;
+            lastMouse = (mouse.X, mouse.Y);
+        }
 
         // The system also turns a finger into mouse clicks; while a finger is in use, those are not new taps.
         if (hasTouch && (PollTouch(pointer, letterbox) || fingerId >= 0))
@@ -66,6 +81,7 @@ public sealed class PointerInput : IDisposable
         }
 
         mouseDown = down;
+        active = true;
         var at = letterbox.WindowToCanvas(mouse.X, mouse.Y);
         if (down)
         {
@@ -87,6 +103,7 @@ public sealed class PointerInput : IDisposable
             }
 
             mouseDown = change.Down;
+            active = true;
             var at = letterbox.WindowToCanvas(change.X, change.Y);
             if (change.Down)
             {
@@ -110,6 +127,7 @@ public sealed class PointerInput : IDisposable
             if (fingerId < 0 && t.State == TouchLocationState.Pressed)
             {
                 fingerId = t.Id;
+                active = true;
                 pointer.Down(at);
                 handled = true;
             }

@@ -112,6 +112,7 @@ public static class LoadingScene
 
         dialog.no = DialogButton(panel.GameObject, "no", "btn_red", new Vector2(-200f, -200f), dialog.OnClickQuit);
         dialog.yes = DialogButton(panel.GameObject, "yes", "btn_green", new Vector2(200f, -200f), dialog.OnClickEnter);
+        dialog.yes.GameObject.Parent!.AddComponent<MainButton>();
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }

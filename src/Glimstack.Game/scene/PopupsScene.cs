@@ -62,6 +62,7 @@ public static class PopupsScene
     private static GameObject BuildMenu(GameObject layer, UI ui, Label[] labels)
     {
         var (popup, panel) = Popup(layer, "tips_Menu", MenuHeight, ui, "btn_tipsmask");
+        panel.Find("btn_close")!.AddComponent<MainButton>();
         var menu = popup.AddComponent<tips_Menu>();
         menu.spr_sound = ["icon_sound_on", "icon_sound_off"];
         labels[6] = Title(panel, MenuHeight, "Menu");
@@ -110,9 +111,13 @@ public static class PopupsScene
         Icon(video.GameObject, "coin", "icon_gold", new Vector2(76f, 76f), new Vector2(160f, 8f));
         labels[4] = Caption(plain, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -420f - PromptOffset));
 
+        // Enter continues, as a tap on the prompt does (the popup lets it through to the dim layer).
+        labels[4].GameObject.AddComponent<MainButton>();
+
         // The cash panel, filled by the cash layer; hidden until then.
         var cash = Ui.Node(popup, "_UI_wangzhuan", new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
         labels[11] = Caption(cash, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -510f));
+        labels[11].GameObject.AddComponent<MainButton>();
         cash.SetActive(false);
         result._UI_wangzhuan = cash;
         popup.SetActive(false);
@@ -157,6 +162,9 @@ public static class PopupsScene
         image.SliceBorder = 40f;
         Icon(image.GameObject, "video", "icon_video", new Vector2(84f, 84f), new Vector2(-200f, 8f));
         var caption = Caption(image.GameObject, "Text", "Receive", 50f, new Vector2(360f, 110f), new Vector2(44f, 8f));
+
+        // Enter watches the video: it is what the no-gold and no-lives popups are for.
+        image.GameObject.AddComponent<MainButton>();
         return (image.GameObject.GetComponent<Button>()!, caption);
     }
 

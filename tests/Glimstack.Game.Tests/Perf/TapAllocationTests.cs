@@ -93,6 +93,8 @@ public class TapAllocationTests
     {
         public bool IsPlaying => false;
 
+        public bool Paused { get; set; }
+
         public IAudioChannel OpenChannel() => this;
 
         public void Play(string clip, bool loop, float volume)
