@@ -39,6 +39,8 @@ internal static class Program
             FingerArt.Write(images);
             LogoArt.Write(images);
             LoadingArt.Write(images);
+            CashArt.Write(images);
+            MoneyArt.Write(images);
             SoundSynth.Write(sounds);
             MusicSynth.Write(Path.Combine(sounds, "bgm.wav"));
             FontSubsetter.Write(fonts, RepoPaths.Charset());
