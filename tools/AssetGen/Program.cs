@@ -42,6 +42,8 @@ internal static class Program
             LoadingArt.Write(images);
             CountryArt.Write(images);
             AppIconArt.Write(images);
+            CashArt.Write(images);
+            MoneyArt.Write(images);
             SoundSynth.Write(sounds);
             MusicSynth.Write(Path.Combine(sounds, "bgm.wav"));
             FontSubsetter.Write(fonts, RepoPaths.Charset());

@@ -36,7 +36,8 @@ public sealed class Public
     /// <summary>Language code reported by the host.</summary>
     public string Lang = "LANG_OTH";
 
-    public cMoreIntMoney MoreIntMoney = new();
+    /// <summary>The cash balances, kept in this run's settings store.</summary>
+    public cMoreIntMoney MoreIntMoney;
 
     public bool isSound = true;
 
@@ -69,6 +70,7 @@ public sealed class Public
     private Public(GameRun run)
     {
         random = run.Random;
+        MoreIntMoney = new cMoreIntMoney(run.Settings);
         doc1 = run.Setting(DeploymentSettings.PrivacyPolicyUrl, DeploymentSettings.DefaultPrivacyPolicyUrl);
         doc2 = run.Setting(DeploymentSettings.TermsOfUseUrl, DeploymentSettings.DefaultTermsOfUseUrl);
         prefix1 = "<a href=" + doc1 + "><color=#f9f256>";

@@ -5,10 +5,13 @@ namespace Glimstack.Reward;
 
 /// <summary>
 /// The cash balances, one per currency. Every write goes straight to the settings store; a read prefers the
-/// stored value, so a balance from an earlier run shows on the first read.
+/// stored value, so a balance from an earlier run shows on the first read, and after the store is wiped the
+/// run's own value still shows until the next write.
 /// </summary>
 public sealed class cMoreIntMoney
 {
+    private readonly KeyValueStore settings;
+
     private float usd;
     private float jpy;
     private float krw;
@@ -22,44 +25,70 @@ public sealed class cMoreIntMoney
     private float egp;
     private float tr;
 
-    public float USD { get => Read(Currency.USD, ref usd); set => Write(Currency.USD, ref usd, value); }
+    /// <param name="settings">The store of the run that owns these balances.</param>
+    public cMoreIntMoney(KeyValueStore settings) => this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
 
-    public float JPY { get => Read(Currency.JPY, ref jpy); set => Write(Currency.JPY, ref jpy, value); }
+    public float USD { get => this[Currency.USD]; set => this[Currency.USD] = value; }
 
-    public float KRW { get => Read(Currency.KRW, ref krw); set => Write(Currency.KRW, ref krw, value); }
+    public float JPY { get => this[Currency.JPY]; set => this[Currency.JPY] = value; }
 
-    public float RUB { get => Read(Currency.RUB, ref rub); set => Write(Currency.RUB, ref rub, value); }
+    public float KRW { get => this[Currency.KRW]; set => this[Currency.KRW] = value; }
 
-    public float BRL { get => Read(Currency.BRL, ref brl); set => Write(Currency.BRL, ref brl, value); }
+    public float RUB { get => this[Currency.RUB]; set => this[Currency.RUB] = value; }
 
-    public float THB { get => Read(Currency.THB, ref thb); set => Write(Currency.THB, ref thb, value); }
+    public float BRL { get => this[Currency.BRL]; set => this[Currency.BRL] = value; }
 
-    public float PHP { get => Read(Currency.PHP, ref php); set => Write(Currency.PHP, ref php, value); }
+    public float THB { get => this[Currency.THB]; set => this[Currency.THB] = value; }
 
-    public float IDR { get => Read(Currency.IDR, ref idr); set => Write(Currency.IDR, ref idr, value); }
+    public float PHP { get => this[Currency.PHP]; set => this[Currency.PHP] = value; }
 
-    public float MXI { get => Read(Currency.MXI, ref mxi); set => Write(Currency.MXI, ref mxi, value); }
+    public float IDR { get => this[Currency.IDR]; set => this[Currency.IDR] = value; }
 
-    public float VND { get => Read(Currency.VND, ref vnd); set => Write(Currency.VND, ref vnd, value); }
+    public float MXI { get => this[Currency.MXI]; set => this[Currency.MXI] = value; }
 
-    public float TRY { get => Read(Currency.TRY, ref tr); set => Write(Currency.TRY, ref tr, value); }
+    public float VND { get => this[Currency.VND]; set => this[Currency.VND] = value; }
 
-    public float EGP { get => Read(Currency.EGP, ref egp); set => Write(Currency.EGP, ref egp, value); }
+    public float TRY { get => this[Currency.TRY]; set => this[Currency.TRY] = value; }
 
-    private static float Read(Currency currency, ref float field)
+    public float EGP { get => this[Currency.EGP]; set => this[Currency.EGP] = value; }
+
+    /// <summary>The balance in <paramref name="currency"/>, read from and written to its stored key.</summary>
+    public float this[Currency currency]
     {
-        var settings = GameRun.Current.Settings;
-        if (settings.HasKey(currency.StoredKey))
+        get
         {
-            field = settings.GetFloat(currency.StoredKey, field);
+            ref var field = ref Field(currency);
+            if (settings.HasKey(currency.StoredKey))
+            {
+                field = settings.GetFloat(currency.StoredKey, field);
+            }
+
+            return field;
         }
 
-        return field;
+        set
+        {
+            Field(currency) = value;
+            settings.SetFloat(currency.StoredKey, value);
+        }
     }
 
-    private static void Write(Currency currency, ref float field, float value)
+    private ref float Field(Currency currency)
     {
-        field = value;
-        GameRun.Current.Settings.SetFloat(currency.StoredKey, value);
+        switch (currency.Index)
+        {
+            case 0: return ref usd;
+            case 1: return ref jpy;
+            case 2: return ref krw;
+            case 3: return ref rub;
+            case 4: return ref brl;
+            case 5: return ref thb;
+            case 6: return ref php;
+            case 7: return ref idr;
+            case 8: return ref mxi;
+            case 9: return ref vnd;
+            case 10: return ref tr;
+            default: return ref egp;
+        }
     }
 }
