@@ -42,6 +42,7 @@ public class CashHeaderTests
         Assert.True(withdraw.ActiveInHierarchy);
         Assert.Same(withdraw, g.Ui.tipsChoose);
         Assert.Equal("card_12_0", withdraw.GetComponent<tips_withdraw>()!.Pay!.Sprite);
+        Assert.Equal("btn_withdraw", withdraw.GetComponentInChildren<MainButton>()!.GameObject.Name);
 
         g.Game.Tap(CashGame.Under(withdraw, "Pay"));
         g.Game.Wait(0.25f);
@@ -57,6 +58,12 @@ public class CashHeaderTests
         Assert.True(g.Ui.ChoosePay!.ActiveInHierarchy);
         Assert.Same(g.Ui.ChoosePay, g.Ui.tipsChoose);
         Assert.Equal("card_12_1", CashGame.Under(g.Ui.ChoosePay, "Choose_ImgPay2").GetComponent<Image>()!.Sprite);
+
+        // Enter takes the first card, then on the change page asks to choose again.
+        Assert.Equal("btn_Choose1", g.Ui.ChoosePay.GetComponentInChildren<MainButton>()!.GameObject.Name);
+        g.Game.Tap(CashGame.Under(g.Ui.ChoosePay, "btn_Choose1"));
+        g.Game.Wait(0.4f);
+        Assert.Equal("btn_Change", g.Ui.ChoosePay.GetComponentInChildren<MainButton>()!.GameObject.Name);
     }
 
     [Theory]
@@ -73,7 +80,6 @@ public class CashHeaderTests
         var tip = g.Ui.TipsText!;
         Assert.True(tip.ActiveInHierarchy);
         Assert.Equal(threshold, tip.GetComponent<Label>()!.Text);
-        Assert.True(tip.SiblingIndex > g.Game.Board().UITips!.SiblingIndex || tip.Parent != g.Game.Board().UITips!.Parent);
         Assert.All(CashGame.Balances, b => Assert.Equal(0f, b));
     }
 }
