@@ -125,7 +125,7 @@ public sealed class WindowSmokeTests : IDisposable
         return count;
     }
 
-    private static string? RequireDisplay()
+    internal static string? RequireDisplay()
     {
         var xvfb = VirtualDisplay.FindXvfb();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -139,7 +139,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     // With GLIMSTACK_SCREENSHOTS set, the pictures stay in artifacts/screenshots for people to look at.
-    private static void KeepForPeople(string png, string name)
+    internal static void KeepForPeople(string png, string name)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLIMSTACK_SCREENSHOTS")))
         {
@@ -149,7 +149,7 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    private static void AssertLooksLikeTheGame(string png, string output)
+    internal static void AssertLooksLikeTheGame(string png, string output)
     {
         Assert.True(File.Exists(png), $"{png} was not written; output:\n{output}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);

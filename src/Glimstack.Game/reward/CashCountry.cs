@@ -1,3 +1,5 @@
+using Glimstack.Locale;
+
 namespace Glimstack.Reward;
 
 /// <summary>
@@ -8,24 +10,8 @@ public sealed class CashCountry
 {
     public const int Count = 14;
 
-    /// <summary>All fourteen in slot order: <c>Slots[c.Slot] == c</c>.</summary>
-    public static readonly IReadOnlyList<CashCountry> Slots =
-    [
-        new("Russia", 0, Currency.RUB, "₽"),
-        new("Korea", 1, Currency.KRW, "원"),
-        new("America", 2, Currency.USD, "$"),
-        new("Japan", 3, Currency.JPY, "円"),
-        new("Brazil", 4, Currency.BRL, "R$"),
-        new("Thailand", 5, Currency.THB, "฿"),
-        new("Philippines", 6, Currency.PHP, "₱"),
-        new("Indonesia", 7, Currency.IDR, "RP"),
-        new("Mexico", 8, Currency.MXI, "Mex$"),
-        new("VietNam", 9, Currency.VND, "₫"),
-        new("France", 10, Currency.USD, "€"),
-        new("Germany", 11, Currency.USD, "€"),
-        new("Turkey", 12, Currency.TRY, "₺"),
-        new("Egypt", 13, Currency.EGP, "£E"),
-    ];
+    /// <summary>All fourteen in slot order (<see cref="CountrySlots"/>): <c>Slots[c.Slot] == c</c>.</summary>
+    public static readonly IReadOnlyList<CashCountry> Slots = InSlotOrder();
 
     private CashCountry(string name, int slot, Currency currency, string symbol)
     {
@@ -48,19 +34,49 @@ public sealed class CashCountry
     /// <summary>The country of that exact name, or null for a name outside the fourteen.</summary>
     public static CashCountry? Find(string? name)
     {
-        for (var i = 0; i < Slots.Count; i++)
-        {
-            if (string.Equals(Slots[i].Name, name, StringComparison.Ordinal))
-            {
-                return Slots[i];
-            }
-        }
-
-        return null;
+        var slot = CountrySlots.Of(name);
+        return slot >= 0 ? Slots[slot] : null;
     }
 
     /// <summary>The picture at this country's slot, or null when the list is too short to hold one.</summary>
     public string? Pick(IReadOnlyList<string> pictures) => Slot < pictures.Count ? pictures[Slot] : null;
 
     public override string ToString() => Name;
+
+    private static CashCountry[] InSlotOrder()
+    {
+        var names = CountrySlots.Names;
+        if (names.Count != Count)
+        {
+            throw new InvalidOperationException($"{names.Count} country slots, but the cash layer has money for {Count}.");
+        }
+
+        var slots = new CashCountry[names.Count];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var (currency, symbol) = Money(names[i]);
+            slots[i] = new CashCountry(names[i], i, currency, symbol);
+        }
+
+        return slots;
+    }
+
+    private static (Currency Currency, string Symbol) Money(string country) => country switch
+    {
+        "Russia" => (Currency.RUB, "₽"),
+        "Korea" => (Currency.KRW, "원"),
+        "America" => (Currency.USD, "$"),
+        "Japan" => (Currency.JPY, "円"),
+        "Brazil" => (Currency.BRL, "R$"),
+        "Thailand" => (Currency.THB, "฿"),
+        "Philippines" => (Currency.PHP, "₱"),
+        "Indonesia" => (Currency.IDR, "RP"),
+        "Mexico" => (Currency.MXI, "Mex$"),
+        "VietNam" => (Currency.VND, "₫"),
+        "France" => (Currency.USD, "€"),
+        "Germany" => (Currency.USD, "€"),
+        "Turkey" => (Currency.TRY, "₺"),
+        "Egypt" => (Currency.EGP, "£E"),
+        _ => throw new InvalidOperationException($"The country slot '{country}' has no currency."),
+    };
 }

@@ -21,6 +21,12 @@ public static class CashScene
     /// <summary>The money picture of each country slot.</summary>
     public static readonly IReadOnlyList<string> MoneyPictures = Pictures("money_{0}");
 
+    /// <summary>The header's flag of each country slot.</summary>
+    public static readonly IReadOnlyList<string> Flags = Pictures("flag_{0}");
+
+    /// <summary>The fly-in coin of each country slot.</summary>
+    public static readonly IReadOnlyList<string> Coins = Pictures("coin_{0}");
+
     private static readonly Vector2 PanelSize = new(900f, 1000f);
     private static readonly Vector2 ChooserSize = new(900f, 760f);
     private static readonly Vector2 ChooseCardSize = new(340f, 215f);
@@ -47,6 +53,9 @@ public static class CashScene
 
         var panel = Ui.Image(root, "panel", "popup_frame", PanelSize, new Vector2(0f, 40f)).GameObject;
 
+        // The panel takes its own taps; only a tap outside it reaches the popup layer, which closes it.
+        panel.AddComponent<Button>();
+
         // The money picture sits on the title band like a badge, the balance right under it.
         popup.Money = Ui.Image(panel, "Money", MoneyPictures[2], position: new Vector2(0f, 470f));
         popup.lab_gold = Ui.Label(panel, "lab_gold", string.Empty, 88f, new Vector2(820f, 110f), new Vector2(0f, 300f));
@@ -59,6 +68,7 @@ public static class CashScene
         popup.lab_str = InkLabel(panel, "lab_str", 40f, new Vector2(820f, 64f), new Vector2(0f, -150f));
         popup.lab_str1 = InkLabel(panel, "lab_str1", 36f, new Vector2(820f, 110f), new Vector2(0f, -250f));
         popup.lab_withdraw = CaptionButton(panel, "btn_withdraw", "btn_green", new Vector2(420f, 126f), new Vector2(0f, -390f), popup.OnClick);
+        popup.lab_withdraw.GameObject.Parent!.AddComponent<MainButton>();
 
         // Under the panel and not a tap target, so a tap on it is a tap outside that closes the popup.
         popup.lab_continue = Ui.Label(panel, "lab_continue", string.Empty, 42f, new Vector2(900f, 64f), new Vector2(0f, -580f));
@@ -79,6 +89,7 @@ public static class CashScene
         frame.Type = ImageType.Sliced;
         frame.SliceBorder = 80f;
         var panel = frame.GameObject;
+        panel.AddComponent<Button>();
 
         var choose = Ui.Node(panel, "Choose", ChooserSize);
         popup.Choose = choose;
@@ -90,6 +101,11 @@ public static class CashScene
             var tag = i == 0 ? "Choose1" : "Choose2";
             popup.Choose_ImgPay[i] = Ui.Image(choose, "Choose_ImgPay" + (i + 1), (i == 0 ? FirstCards : SecondCards)[2], ChooseCardSize, new Vector2(x, 10f));
             popup.Choose_Labbtn[i] = CaptionButton(choose, "btn_" + tag, "btn_blue", new Vector2(300f, 110f), new Vector2(x, -200f), () => popup.OnEventBtn(tag));
+            if (i == 0)
+            {
+                // Enter takes the first card, as the page reads from the left.
+                popup.Choose_Labbtn[i]!.GameObject.Parent!.AddComponent<MainButton>();
+            }
         }
 
         popup.Choose_LabOR = InkLabel(choose, "Choose_LabOR", 36f, new Vector2(80f, 60f), new Vector2(0f, 10f));
@@ -101,6 +117,7 @@ public static class CashScene
         popup.Change_Labstr = InkLabel(change, "Change_Labstr", 40f, new Vector2(800f, 130f), new Vector2(0f, 220f));
         popup.Change_ImgPay = Ui.Image(change, "Change_ImgPay", FirstCards[2], ChangeCardSize, new Vector2(0f, -10f));
         popup.Change_Labbtn = CaptionButton(change, "btn_Change", "btn_orange", new Vector2(360f, 116f), new Vector2(0f, -240f), () => popup.OnEventBtn("Change"));
+        popup.Change_Labbtn.GameObject.Parent!.AddComponent<MainButton>();
         change.SetActive(false);
         return root;
     }

@@ -83,10 +83,13 @@ public static class MainScreenScene
         ui.lab_Level = Caption(top, "lab_Level", "Level 1", 50f, new Vector2(330f, 120f), new Vector2(0f, 6f));
         labels[0] = ui.lab_Level;
 
-        // The cash layer's buttons stand under the bar, hidden until the layer is on.
-        ui.btn_Country = CommandButton(top, "btn_Country", "btn_round", new Vector2(120f, 120f), new Vector2(-450f, -170f), ui, "btn_Country").GameObject;
-        ui.btn_Money = CommandButton(top, "btn_Money", "btn_round", new Vector2(120f, 120f), new Vector2(450f, -170f), ui, "btn_money").GameObject;
-        Icon(ui.btn_Money, "icon", "icon_gold", new Vector2(72f, 72f), new Vector2(0f, 4f));
+        // The cash layer's buttons stand under the bar, hidden until the layer is on: the country's flag in a gold
+        // frame (its opening is the flag's size), and the card button.
+        ui.Res_btnCountry = [.. CashScene.Flags];
+        ui.img_particle = [.. CashScene.Coins];
+        ui.btn_Country = CommandButton(top, "btn_Country", CashScene.Flags[2], new Vector2(180f, 120f), new Vector2(-390f, -170f), ui, "btn_Country").GameObject;
+        Icon(ui.btn_Country, "frame", "btn_country_frame", new Vector2(255f, 180f), new Vector2(0f, 2f));
+        ui.btn_Money = CommandButton(top, "btn_Money", "btn_money", new Vector2(170f, 120f), new Vector2(400f, -170f), ui, "btn_money").GameObject;
         ui.btn_Country.SetActive(false);
         ui.btn_Money.SetActive(false);
     }

@@ -15,6 +15,10 @@ public static class PopupsScene
     private const float PanelWidth = 860f;
     private const float PromptOffset = 90f;
     private const float MenuHeight = 720f;
+    private const float ResultHeight = 760f;
+
+    // The result's card stands a little smaller than its picture, so the amount and the line fit around it.
+    private const float CardScale = 0.7f;
 
     private static readonly Color Ink = Color.FromBytes(0x4A, 0x2C, 0x8A);
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xD5, 0x4A);
@@ -28,6 +32,7 @@ public static class PopupsScene
         ui.tips_Language = LanguageScene.Build(layer, ui);
         labels[8] = ChooserTitle(ui.tips_Language, layer);
         ui.tips_result = BuildResult(layer, ui, labels);
+        (ui.tips_withdraw, ui.ChoosePay) = CashScene.Build(layer, ui);
     }
 
     private static GameObject BuildNoGold(GameObject layer, UI ui, Label[] labels)
@@ -91,37 +96,61 @@ public static class PopupsScene
         var popup = Ui.Node(layer, "tips_result", GameScene.CanvasSize);
         var result = popup.AddComponent<tips_result>();
 
-        // The plain panel takes no taps of its own: a tap anywhere continues to the next level.
-        var plain = Ui.Node(popup, "_UI", new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
-        var glow = Icon(plain, "rays", "result_rays", new Vector2(900f, 900f), new Vector2(0f, 40f));
+        // Neither panel takes taps of its own: a tap anywhere continues to the next level.
+        var (plain, frame) = ResultPanel(popup, "_UI");
+        result._UI = plain;
+        result.lab_title = Title(frame, ResultHeight, "Excellent!");
+        Reward(frame, "icon_gold", "+" + UI.ResultGold, 120f);
+        ResultVideo(frame, ui, -170f);
+        labels[4] = ResultPrompt(plain);
+
+        // The cash panel: the level's amount, the chosen card, the levels left until more.
+        var (cash, cashFrame) = ResultPanel(popup, "_UI_wangzhuan");
+        result._UI_wangzhuan = cash;
+        result.lab_titleCash = Title(cashFrame, ResultHeight, "Excellent!");
+        result.xianjin = Caption(cashFrame, "xianjin", "0$", 92f, new Vector2(780f, 130f), new Vector2(0f, 225f), wrap: false);
+        result.xianjin.Color = Gold;
+        result.xianjin.OutlineWidth = 5f;
+        result.SprRes_Pay1.AddRange(CashScene.FirstCards);
+        result.SprRes_Pay2.AddRange(CashScene.SecondCards);
+        result.Pay = Icon(cashFrame, "Pay", CashScene.FirstCards[2], new Vector2(480f, 300f), new Vector2(0f, 40f));
+        result.Pay.GameObject.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        result.str = Caption(cashFrame, "str", string.Empty, 37f, new Vector2(780f, 110f), new Vector2(0f, -128f));
+        ResultVideo(cashFrame, ui, -270f);
+        labels[11] = ResultPrompt(cash);
+        cash.SetActive(false);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static (GameObject Panel, GameObject Frame) ResultPanel(GameObject popup, string name)
+    {
+        var panel = Ui.Node(popup, name, new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
+        var glow = Icon(panel, "rays", "result_rays", new Vector2(900f, 900f), new Vector2(0f, 40f));
         glow.Color = new Color(1f, 1f, 1f, 0.85f);
-        var frame = Ui.Image(plain, "frame", "popup_frame", new Vector2(PanelWidth, 760f), new Vector2(0f, -40f));
+        var frame = Ui.Image(panel, "frame", "popup_frame", new Vector2(PanelWidth, ResultHeight), new Vector2(0f, -40f));
         frame.Type = ImageType.Sliced;
         frame.SliceBorder = 80f;
-        Icon(plain, "stars", "result_stars", new Vector2(520f, 200f), new Vector2(0f, 450f));
-        result._UI = plain;
-        result.lab_title = Title(frame.GameObject, 760f, "Excellent!");
-        Reward(frame.GameObject, "icon_gold", "+" + UI.ResultGold, 120f);
+        Icon(panel, "stars", "result_stars", new Vector2(520f, 200f), new Vector2(0f, 450f));
+        return (panel, frame.GameObject);
+    }
 
-        var video = CommandButton(frame.GameObject, "result_video", "btn_green", new Vector2(560f, 150f), new Vector2(0f, -170f), ui, "result_video");
+    private static void ResultVideo(GameObject frame, UI ui, float y)
+    {
+        var video = CommandButton(frame, "result_video", "btn_green", new Vector2(560f, 150f), new Vector2(0f, y), ui, "result_video");
         video.Type = ImageType.Sliced;
         video.SliceBorder = 40f;
         Icon(video.GameObject, "video", "icon_video", new Vector2(84f, 84f), new Vector2(-170f, 8f));
         Caption(video.GameObject, "amount", "+" + UI.ResultVideoGold, 58f, new Vector2(200f, 100f), new Vector2(10f, 8f), wrap: false);
         Icon(video.GameObject, "coin", "icon_gold", new Vector2(76f, 76f), new Vector2(160f, 8f));
-        labels[4] = Caption(plain, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -420f - PromptOffset));
+    }
 
-        // Enter continues, as a tap on the prompt does (the popup lets it through to the dim layer).
-        labels[4].GameObject.AddComponent<MainButton>();
-
-        // The cash panel, filled by the cash layer; hidden until then.
-        var cash = Ui.Node(popup, "_UI_wangzhuan", new Vector2(PanelWidth, 900f), new Vector2(0f, 60f));
-        labels[11] = Caption(cash, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -510f));
-        labels[11].GameObject.AddComponent<MainButton>();
-        cash.SetActive(false);
-        result._UI_wangzhuan = cash;
-        popup.SetActive(false);
-        return popup;
+    // Enter continues, as a tap on the prompt does (the popup lets it through to the dim layer).
+    private static Label ResultPrompt(GameObject panel)
+    {
+        var prompt = Caption(panel, "prompt", "tap to continue", 44f, new Vector2(PanelWidth, 110f), new Vector2(0f, -(ResultHeight / 2f) - 40f - PromptOffset));
+        prompt.GameObject.AddComponent<MainButton>();
+        return prompt;
     }
 
     // A panel that swallows taps, with a close button at its top right corner.

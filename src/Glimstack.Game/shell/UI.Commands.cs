@@ -4,6 +4,7 @@ using Glimstack.Engine;
 using Glimstack.Engine.Text;
 using Glimstack.Host;
 using Glimstack.Locale;
+using Glimstack.Reward;
 
 namespace Glimstack.Shell;
 
@@ -250,6 +251,10 @@ public sealed partial class UI
             bridge?.showInterstitialAd();
             bridge?.LogEvent("interstitial_show_closemenu", string.Empty);
         }
+        else if (ChoosePay is { ActiveInHierarchy: true })
+        {
+            ChoosePay.GetComponent<ChoosePayPopup>()?.btn_close();
+        }
 
         if (open.ChildCount > 0)
         {
@@ -262,14 +267,25 @@ public sealed partial class UI
     /// <summary>Leaves the result popup for the next level with the plain gold reward.</summary>
     private void LeaveResult(GameObject result)
     {
+        var coins = CreditResult();
         addGold(ResultGold);
         StartNextLevel();
         var panel = Public.Instance.isWangzhuan && result.ChildCount > 1 ? result.GetChild(1) : result.GetChild(0);
         Close(result, panel, clearChoice: false);
+        if (coins)
+        {
+            showGetXianJinVFX();
+        }
     }
 
     private void LeaveResultWithVideo()
     {
+        // The video came back after the popup was left another way: that way has paid already.
+        if (tips_result is not { ActiveInHierarchy: true } || closing == tips_result)
+        {
+            return;
+        }
+
         CrossAndroidObject.Instance?.LogEvent("video_show_reward", string.Empty);
         var open = tipsChoose;
         if (open != null && open.ChildCount > 0)
@@ -277,8 +293,13 @@ public sealed partial class UI
             Close(open, open.GetChild(0), clearChoice: false);
         }
 
+        var coins = CreditResult();
         addGold(ResultVideoGold);
         StartNextLevel();
+        if (coins)
+        {
+            showGetXianJinVFX();
+        }
     }
 
     private void StartNextLevel()

@@ -106,15 +106,6 @@ public sealed partial class UI : Component, IMainScreen
         getDate();
     }
 
-    /// <summary>Shows or hides the cash-layer header buttons, then relabels the screen for the country.</summary>
-    public void showWangzhuan()
-    {
-        var on = Public.Instance.isWangzhuan;
-        btn_Country?.SetActive(on);
-        btn_Money?.SetActive(on);
-        Relabel();
-    }
-
     /// <summary>Shows <paramref name="str"/> as a tip that fades in, holds and fades out; a new tip replaces the old at once.</summary>
     public void showTipsText(string str)
     {
@@ -206,12 +197,6 @@ public sealed partial class UI : Component, IMainScreen
         SetText(menu.pText, mode.PrivacyPolicy);
         SetText(menu.uText, mode.TermsofUse);
     }
-
-    /// <summary>Opens the withdraw popup, which arrives with the cash layer.</summary>
-    public void showCountry() => Open(tips_withdraw);
-
-    /// <summary>Opens the payment-card chooser, which arrives with the cash layer.</summary>
-    public void showChoosyPay() => Open(ChoosePay);
 
     /// <summary>Opens the level result popup, plays the confetti and asks for an interstitial.</summary>
     public void showResult()

@@ -2,12 +2,15 @@
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
+using Glimstack.Host;
+using Glimstack.Reward;
 
 namespace Glimstack.Shell;
 
 /// <summary>
 /// The level result popup. Its first child is the plain panel (title, the level's gold, the video for more);
-/// its second the cash panel, which stays hidden until the cash layer fills it.
+/// its second the cash panel, shown instead while the cash layer is on: the level's amount in the country's
+/// currency, the chosen card and how many levels are left until more.
 /// </summary>
 public sealed class tips_result : Component
 {
@@ -17,30 +20,128 @@ public sealed class tips_result : Component
     /// <summary>The cash panel; leaving the popup credits cash only while it shows.</summary>
     public GameObject? _UI_wangzhuan;
 
+    /// <summary>The amount with its currency mark.</summary>
+    public Label? xianjin;
+
+    /// <summary>How many levels are left until more.</summary>
+    public Label? str;
+
+    /// <summary>The chosen card.</summary>
+    public Image? Pay;
+
+    /// <summary>The first card per country slot.</summary>
+    public List<string> SprRes_Pay1 = new();
+
+    /// <summary>The second card per country slot.</summary>
+    public List<string> SprRes_Pay2 = new();
+
+    // The amounts of this showing, one per currency.
+    public float RUB;
+    public float KRW;
+    public float USD;
+    public float JPY;
+    public float BRL;
+    public float THB;
+    public float PHP;
+    public float IDR;
+    public float MXI;
+    public float VND;
+    public float TRY;
+    public float EGP;
+
     /// <summary>The plain panel's title, in the country's words.</summary>
     public Label? lab_title;
 
-    /// <summary>The US-dollar reward of the current showing.</summary>
-    public float USD;
+    /// <summary>The cash panel's title.</summary>
+    public Label? lab_titleCash;
 
-    /// <summary>Shows the plain panel growing from nothing, titled for the current country.</summary>
+    // This showing has a money row to pay, and whether it was paid: one credit per showing, whichever way out.
+    private bool hasReward;
+    private bool credited;
+
+    /// <summary>Shows the panel for the cash layer's state, growing from nothing, filled for the current country.</summary>
     public void init()
     {
-        _UI_wangzhuan?.SetActive(false);
-        if (_UI != null)
+        var state = Public.Instance;
+        hasReward = false;
+        credited = false;
+        SetTitles(state.Language);
+        if (!state.isWangzhuan)
         {
-            _UI.SetActive(true);
-            _UI.KillTweens();
-            _UI.PopIn(UI.OpenSeconds);
+            Grow(_UI, _UI_wangzhuan);
+            return;
         }
 
-        // A country outside the table keeps the last title.
-        if (lab_title != null && Title(Public.Instance.Language) is { } title)
+        Grow(_UI_wangzhuan, _UI);
+        var won = state.localStorage.Level;
+        var money = state.MoneyInfo;
+        var row = won >= 0 && won < money.Count ? money[won] : null;
+
+        // A level without a money row shows 0 and pays nothing.
+        hasReward = RewardOpen(state) && row != null;
+        for (var i = 0; i < Currency.All.Count; i++)
         {
-            lab_title.Text = title;
+            var currency = Currency.All[i];
+            Amount(currency) = hasReward ? row![currency] : 0f;
         }
+
+        var country = CashCountry.Find(state.Language);
+        var texts = ResultTexts.For(state.Language);
+        if (country != null && texts != null)
+        {
+            var card = country.Pick(state.DoubleWangzhuanType != 0 ? SprRes_Pay2 : SprRes_Pay1);
+            if (Pay != null && card != null)
+            {
+                Pay.Sprite = card;
+            }
+
+            var amount = CashText.Amount(Amount(country.Currency));
+            SetText(xianjin, country.Name == "Egypt" ? country.Symbol + amount : amount + country.Symbol);
+            if (str != null)
+            {
+                str.FontSize = texts.FontSize;
+                str.Text = texts.LevelsLeft(won);
+            }
+        }
+
+        Pay?.SetNativeSize();
     }
 
+    /// <summary>
+    /// Leaving the popup: while the cash panel shows, adds this showing's amounts to the twelve balances, reports the
+    /// dollar balance and marks the level paid. Once per showing, whichever way the player leaves.
+    /// </summary>
+    public void CreditReward()
+    {
+        if (_UI_wangzhuan is not { ActiveInHierarchy: true } || credited)
+        {
+            return;
+        }
+
+        var state = Public.Instance;
+        if (!RewardOpen(state))
+        {
+            return;
+        }
+
+        credited = true;
+        if (hasReward)
+        {
+            var balances = state.MoreIntMoney;
+            for (var i = 0; i < Currency.All.Count; i++)
+            {
+                var currency = Currency.All[i];
+                balances[currency] += Amount(currency);
+            }
+
+            CrossAndroidObject.Instance?.LogEventForTrackLuckBalance(50, balances.USD);
+        }
+
+        // Also after a level without a row, so the guard keeps following the level and the last one stays unpaid.
+        Run.Settings.SetInt(StoredKeys.GetXianjinLevel, state.localStorage.Level);
+    }
+
+    /// <summary>The title for a country; null for a name outside the fourteen.</summary>
     public static string? Title(string country) => country switch
     {
         "America" => "Excellent!",
@@ -59,4 +160,56 @@ public sealed class tips_result : Component
         "Egypt" => ArabicShaper.Shape("أحسنت!"),
         _ => null,
     };
+
+    // Rewards run up to the level before the last: the stored mark follows the level and stops there.
+    private bool RewardOpen(Public state) =>
+        Run.Settings.GetInt(StoredKeys.GetXianjinLevel, 0) < state.LevelInfo.Count - 1;
+
+    private ref float Amount(Currency currency)
+    {
+        switch (currency.Code)
+        {
+            case "USD": return ref USD;
+            case "JPY": return ref JPY;
+            case "KRW": return ref KRW;
+            case "RUB": return ref RUB;
+            case "BRL": return ref BRL;
+            case "THB": return ref THB;
+            case "PHP": return ref PHP;
+            case "IDR": return ref IDR;
+            case "MXI": return ref MXI;
+            case "VND": return ref VND;
+            case "TRY": return ref TRY;
+            default: return ref EGP;
+        }
+    }
+
+    private static void Grow(GameObject? shown, GameObject? hidden)
+    {
+        hidden?.SetActive(false);
+        if (shown != null)
+        {
+            shown.SetActive(true);
+            shown.KillTweens();
+            shown.PopIn(UI.OpenSeconds);
+        }
+    }
+
+    // A country outside the table keeps the last titles.
+    private void SetTitles(string country)
+    {
+        if (Title(country) is { } title)
+        {
+            SetText(lab_title, title);
+            SetText(lab_titleCash, title);
+        }
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
 }

@@ -1,24 +1,20 @@
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Reward;
-using Glimstack.Scene;
 using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests.Cash;
 
-/// <summary>
-/// The real game with the cash popups hung over its board, opened and closed the way the main screen does:
-/// shown, the panel grown from nothing, then refreshed.
-/// </summary>
+/// <summary>The real game with its cash popups, opened and closed through the main screen as the header and the dim layer do.</summary>
 public sealed class CashPopups : IDisposable
 {
     public CashPopups(string country = "America", Action<KeyValueStore>? seed = null, string? settingsFile = null)
     {
         Game = new TestGame(settingsFile: settingsFile, seed: seed);
         Public.Instance.Language = country;
-        var uiObject = Game.Find("UI");
-        Ui = uiObject.GetComponent<UI>() ?? uiObject.AddComponent<UI>();
-        (WithdrawPopup, ChoosePopup) = CashScene.Build(Game.GameScreen, Ui);
+        Ui = Game.Get<UI>("UI");
+        WithdrawPopup = Ui.tips_withdraw!;
+        ChoosePopup = Ui.ChoosePay!;
         Withdraw = WithdrawPopup.GetComponent<tips_withdraw>()!;
         Roll = WithdrawPopup.GetComponent<GoldTween>()!;
         Chooser = ChoosePopup.GetComponent<ChoosePayPopup>()!;
@@ -44,31 +40,24 @@ public sealed class CashPopups : IDisposable
 
     public GameObject ChangePanel => Chooser.Change!;
 
-    public void OpenWithdraw()
-    {
-        Open(WithdrawPopup);
-        Withdraw.init();
-    }
+    public void OpenWithdraw() => Ui.showCountry();
 
     public void OpenChooser()
     {
-        Open(ChoosePopup);
-        Chooser.Show();
+        Ui.showChoosyPay();
 
         // Its buttons take taps once the panel has grown.
         Game.Wait(0.25f);
     }
 
     /// <summary>A tap outside the chooser: it settles its page, then the panel shrinks and the popup hides.</summary>
-    public void CloseChooser()
-    {
-        Chooser.btn_close();
-        Close(ChoosePopup);
-    }
+    public void CloseChooser() => Close(ChoosePopup);
 
+    /// <summary>A tap on the dim layer outside the open popup.</summary>
     public void Close(GameObject popup)
     {
-        popup.GetChild(0).PopOut(0.15f).OnComplete(() => popup.SetActive(false));
+        Assert.Same(popup, Ui.tipsChoose);
+        Ui.onClick("btn_tipsmask");
         Game.Wait(0.2f);
     }
 
@@ -80,10 +69,4 @@ public sealed class CashPopups : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private void Open(GameObject popup)
-    {
-        popup.SetActive(true);
-        popup.GetChild(0).PopIn(0.2f);
-    }
 }
