@@ -4,7 +4,6 @@ using Glimstack.Desktop.Scripting;
 using Glimstack.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Color = Microsoft.Xna.Framework.Color;
 
 namespace Glimstack.Desktop.Hosting;
 
@@ -18,16 +17,6 @@ public sealed class GlimstackGame : Game
     public const int CanvasHeight = 1920;
     private const float FrameSeconds = 1f / 60f;
 
-    private static readonly Color BarColor = new(12, 10, 20);
-
-    // The backdrop runs on past the canvas edges as its mirror image (Rendering/Backdrop.cs).
-    private static readonly SamplerState Present = new()
-    {
-        Filter = TextureFilter.Linear,
-        AddressU = TextureAddressMode.Mirror,
-        AddressV = TextureAddressMode.Mirror,
-    };
-
     private readonly GameRun run;
     private readonly DesktopOptions options;
     private readonly string assetsFolder;
@@ -35,9 +24,7 @@ public sealed class GlimstackGame : Game
     private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
     private PointerInput? input;
-    private RenderTarget2D? canvas;
-    private SceneRenderer? renderer;
-    private SpriteBatch? present;
+    private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
     private bool exiting;
@@ -88,20 +75,13 @@ public sealed class GlimstackGame : Game
     {
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        var textures = new TextureCache(GraphicsDevice, Path.Combine(assetsFolder, "images"), run.Log);
-        var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log));
-        run.TextLayout = labels;
-        renderer = new SceneRenderer(GraphicsDevice, textures, labels, CanvasWidth, CanvasHeight);
-        present = new SpriteBatch(GraphicsDevice);
+        renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight);
     }
 
     protected override void UnloadContent()
     {
         input?.Dispose();
         renderer?.Dispose();
-        present?.Dispose();
-        canvas?.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -149,23 +129,13 @@ public sealed class GlimstackGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (canvas == null || renderer == null || present == null)
+        if (renderer == null)
         {
             return;
         }
 
-        GraphicsDevice.SetRenderTarget(canvas);
-        GraphicsDevice.Clear(Color.Black);
-        renderer.Draw(run.SceneRoot);
-        GraphicsDevice.SetRenderTarget(null);
-
         var pp = GraphicsDevice.PresentationParameters;
-        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, CanvasWidth, CanvasHeight);
-        GraphicsDevice.Clear(BarColor);
-        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, Present, DepthStencilState.None, RasterizerState.CullNone);
-        renderer.DrawBackdrop(present, run.SceneRoot, box, pp.BackBufferWidth, pp.BackBufferHeight);
-        present.Draw(canvas, new Vector2(box.OffsetX, box.OffsetY), null, Color.White, 0f, Vector2.Zero, box.Scale, SpriteEffects.None, 0f);
-        present.End();
+        renderer.Draw(run.SceneRoot, pp.BackBufferWidth, pp.BackBufferHeight);
 
         if (!firstFrameShown)
         {
@@ -238,7 +208,7 @@ public sealed class GlimstackGame : Game
 
             using (var file = File.Create(full))
             {
-                canvas!.SaveAsPng(file, CanvasWidth, CanvasHeight);
+                renderer!.SaveCanvas(run.SceneRoot, file);
             }
 
             run.Log.Info($"Screenshot written to {full}");
