@@ -8,33 +8,35 @@ namespace Glimstack.Desktop.Rendering;
 public static class NineSlice
 {
     /// <summary>
-    /// Draws <paramref name="texture"/> over the local rectangle with a fixed border of
+    /// Draws <paramref name="image"/> over the local rectangle with a fixed border of
     /// <paramref name="border"/> texture pixels (one texture pixel per local unit, shrunk to fit small rectangles).
     /// </summary>
-    public static void Draw(QuadDrawer quads, Texture2D texture, in QuadBasis basis, float x0, float y0, float x1, float y1, float border, XnaColor color)
+    public static void Draw(QuadDrawer quads, AtlasImage image, in QuadBasis basis, float x0, float y0, float x1, float y1, float border, XnaColor color)
     {
-        var b = (int)MathF.Round(Math.Clamp(border, 0f, Math.Min(texture.Width, texture.Height) * 0.5f));
+        var texture = image.Texture;
+        var bounds = image.Bounds;
+        var b = (int)MathF.Round(Math.Clamp(border, 0f, Math.Min(bounds.Width, bounds.Height) * 0.5f));
         if (b <= 0)
         {
-            quads.Draw(texture, texture.Bounds, basis, x0, y0, x1, y1, color);
+            quads.Draw(texture, bounds, basis, x0, y0, x1, y1, color);
             return;
         }
 
         var bx = Math.Min(b, (x1 - x0) * 0.5f);
         var by = Math.Min(b, (y1 - y0) * 0.5f);
-        var innerW = texture.Width - (2 * b);
-        var innerH = texture.Height - (2 * b);
+        var innerW = bounds.Width - (2 * b);
+        var innerH = bounds.Height - (2 * b);
 
         // Rows top to bottom in the texture are top to bottom in local space, which runs y1 down to y0.
         for (var row = 0; row < 3; row++)
         {
-            var srcY = row == 0 ? 0 : row == 1 ? b : texture.Height - b;
+            var srcY = bounds.Y + (row == 0 ? 0 : row == 1 ? b : bounds.Height - b);
             var srcH = row == 1 ? innerH : b;
             var top = row == 0 ? y1 : row == 1 ? y1 - by : y0 + by;
             var bottom = row == 0 ? y1 - by : row == 1 ? y0 + by : y0;
             for (var col = 0; col < 3; col++)
             {
-                var srcX = col == 0 ? 0 : col == 1 ? b : texture.Width - b;
+                var srcX = bounds.X + (col == 0 ? 0 : col == 1 ? b : bounds.Width - b);
                 var srcW = col == 1 ? innerW : b;
                 var left = col == 0 ? x0 : col == 1 ? x0 + bx : x1 - bx;
                 var right = col == 0 ? x0 + bx : col == 1 ? x1 - bx : x1;
