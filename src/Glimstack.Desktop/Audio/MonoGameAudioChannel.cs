@@ -3,31 +3,36 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Glimstack.Desktop.Audio;
 
-/// <summary>One voice: an instance of the last clip played, remade only when the clip changes.</summary>
+/// <summary>
+/// One voice: a new sound cuts off the one playing. Each clip it plays gets one instance, made the first
+/// time and reused on every later play, so a tap costs no new sound object.
+/// </summary>
 public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
 {
     private readonly MonoGameAudioDevice device;
-    private SoundEffectInstance? instance;
-    private string? clipName;
+    private readonly Dictionary<string, SoundEffectInstance?> instances = new(StringComparer.Ordinal);
+    private SoundEffectInstance? current;
 
     internal MonoGameAudioChannel(MonoGameAudioDevice device) => this.device = device;
 
-    public bool IsPlaying => instance is { IsDisposed: false, State: SoundState.Playing };
+    public bool IsPlaying => current is { IsDisposed: false, State: SoundState.Playing };
+
+    /// <summary>How many sound instances this channel has made (one per clip it played).</summary>
+    public int InstanceCount => instances.Count;
 
     public void Play(string clip, bool loop, float volume)
     {
-        if (instance == null || clip != clipName)
+        current?.Stop();
+        if (!instances.TryGetValue(clip, out var instance))
         {
-            instance?.Dispose();
-            instance = null;
-            clipName = clip;
-            var effect = device.Clip(clip);
-            if (effect == null)
-            {
-                return;
-            }
+            instance = device.Clip(clip)?.CreateInstance();
+            instances[clip] = instance;
+        }
 
-            instance = effect.CreateInstance();
+        current = instance;
+        if (instance == null)
+        {
+            return;
         }
 
         instance.Stop();
@@ -45,11 +50,16 @@ public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
         }
     }
 
-    public void Stop() => instance?.Stop();
+    public void Stop() => current?.Stop();
 
     public void Dispose()
     {
-        instance?.Dispose();
-        instance = null;
+        foreach (var instance in instances.Values)
+        {
+            instance?.Dispose();
+        }
+
+        instances.Clear();
+        current = null;
     }
 }

@@ -24,6 +24,8 @@ public sealed class GlimstackGame : Game
     private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
     private PointerInput? input;
+    private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+    private readonly AtlasBuild pictures;
     private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
@@ -36,6 +38,9 @@ public sealed class GlimstackGame : Game
         this.run = run;
         this.options = options;
         this.assetsFolder = assetsFolder;
+
+        // The pictures decode while the window and its GL context are made.
+        pictures = FrameRenderer.StartPictures(assetsFolder);
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
         state = options.StateFile == null ? null : new StateFile(options.StateFile);
         graphics = new GraphicsDeviceManager(this)
@@ -75,7 +80,7 @@ public sealed class GlimstackGame : Game
     {
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
-        renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight);
+        renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
     }
 
     protected override void UnloadContent()
@@ -86,6 +91,7 @@ public sealed class GlimstackGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        pacer.Updated();
         // A pending capture holds the game still, so the picture is exactly the frame the script stopped at.
         if (exiting || capturePath != null)
         {
@@ -154,6 +160,12 @@ public sealed class GlimstackGame : Game
         {
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.Wait();
     }
 
     // Keep the back buffer the size of the window, so the letterbox is drawn at the window's own resolution.

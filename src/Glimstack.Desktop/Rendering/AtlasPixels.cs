@@ -25,6 +25,7 @@ public static class AtlasPixels
     /// </summary>
     public static void Blit(byte[] source, byte[] page, int pageWidth, int pageHeight, XnaRectangle at, int padding)
     {
+        var rowBytes = at.Width * 4;
         for (var y = -padding; y < at.Height + padding; y++)
         {
             var py = at.Y + y;
@@ -33,17 +34,20 @@ public static class AtlasPixels
                 continue;
             }
 
-            var sy = Math.Clamp(y, 0, at.Height - 1);
-            for (var x = -padding; x < at.Width + padding; x++)
+            var from = Math.Clamp(y, 0, at.Height - 1) * rowBytes;
+            var row = py * pageWidth * 4;
+            Buffer.BlockCopy(source, from, page, row + (at.X * 4), rowBytes);
+            for (var x = 1; x <= padding; x++)
             {
-                var px = at.X + x;
-                if (px < 0 || px >= pageWidth)
+                if (at.X - x >= 0)
                 {
-                    continue;
+                    Buffer.BlockCopy(source, from, page, row + ((at.X - x) * 4), 4);
                 }
 
-                var sx = Math.Clamp(x, 0, at.Width - 1);
-                Buffer.BlockCopy(source, ((sy * at.Width) + sx) * 4, page, ((py * pageWidth) + px) * 4, 4);
+                if (at.X + at.Width - 1 + x < pageWidth)
+                {
+                    Buffer.BlockCopy(source, from + rowBytes - 4, page, row + ((at.X + at.Width - 1 + x) * 4), 4);
+                }
             }
         }
     }
@@ -54,11 +58,12 @@ public static class AtlasPixels
         halfWidth = Math.Max(1, width / 2);
         halfHeight = Math.Max(1, height / 2);
         var half = new byte[halfWidth * halfHeight * 4];
-        for (var y = 0; y < halfHeight; y++)
+        var w = halfWidth;
+        Parallel.For(0, halfHeight, y =>
         {
             var y0 = Math.Min(2 * y, height - 1);
             var y1 = Math.Min((2 * y) + 1, height - 1);
-            for (var x = 0; x < halfWidth; x++)
+            for (var x = 0; x < w; x++)
             {
                 var x0 = Math.Min(2 * x, width - 1);
                 var x1 = Math.Min((2 * x) + 1, width - 1);
@@ -66,13 +71,13 @@ public static class AtlasPixels
                 var b = ((y0 * width) + x1) * 4;
                 var c = ((y1 * width) + x0) * 4;
                 var d = ((y1 * width) + x1) * 4;
-                var o = ((y * halfWidth) + x) * 4;
+                var o = ((y * w) + x) * 4;
                 for (var k = 0; k < 4; k++)
                 {
                     half[o + k] = (byte)((level[a + k] + level[b + k] + level[c + k] + level[d + k] + 2) / 4);
                 }
             }
-        }
+        });
 
         return half;
     }

@@ -19,18 +19,22 @@ public sealed class FrameRenderer : IDisposable
     private readonly int canvasHeight;
 
     /// <summary>Loads every picture and the fonts, so no frame waits for a file.</summary>
-    public FrameRenderer(GraphicsDevice device, string assetsFolder, GameRun run, int canvasWidth, int canvasHeight)
+    /// <param name="pictures">The pictures' atlas, started earlier (<see cref="StartPictures"/>); null starts it now.</param>
+    public FrameRenderer(GraphicsDevice device, string assetsFolder, GameRun run, int canvasWidth, int canvasHeight, AtlasBuild? pictures = null)
     {
         this.device = device;
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
-        Atlas = new TextureAtlas(device, Path.Combine(assetsFolder, "images"), run.Log);
+        Atlas = new TextureAtlas(device, pictures ?? StartPictures(assetsFolder), run.Log);
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log));
         run.TextLayout = labels;
         renderer = new SceneRenderer(device, Atlas, labels, canvasWidth, canvasHeight);
     }
 
     public TextureAtlas Atlas { get; }
+
+    /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
+    public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
 
     /// <summary>Draws the scene into the back buffer of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> pixels.</summary>
     public void Draw(GameObject sceneRoot, int windowWidth, int windowHeight)

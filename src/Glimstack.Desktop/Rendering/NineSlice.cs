@@ -4,7 +4,12 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Glimstack.Desktop.Rendering;
 
-/// <summary>Nine-slice drawing: corners keep their size, edges stretch along one axis, the middle along both.</summary>
+/// <summary>
+/// Nine-slice drawing: corners keep their size, edges stretch along one axis, the middle along both. A part
+/// squeezed along an axis it stretches on samples a strip from the middle of its span no wider than it is
+/// drawn: such a part is even along that axis, and squeezing the whole span would make the mipmapped atlas
+/// pick a level blurred across the other axis too.
+/// </summary>
 public static class NineSlice
 {
     /// <summary>
@@ -40,8 +45,16 @@ public static class NineSlice
                 var srcW = col == 1 ? innerW : b;
                 var left = col == 0 ? x0 : col == 1 ? x0 + bx : x1 - bx;
                 var right = col == 0 ? x0 + bx : col == 1 ? x1 - bx : x1;
-                quads.Draw(texture, new XnaRectangle(srcX, srcY, srcW, srcH), basis, left, bottom, right, top, color);
+                quads.Draw(texture, Strip(srcX, srcY, srcW, srcH, col == 1 ? (right - left) * basis.ScaleX : srcW, row == 1 ? (top - bottom) * Math.Abs(basis.ScaleY) : srcH), basis, left, bottom, right, top, color);
             }
         }
+    }
+
+    // Source texels of a part drawn over width × height target pixels.
+    private static XnaRectangle Strip(int x, int y, int w, int h, float width, float height)
+    {
+        var stripW = Math.Clamp((int)MathF.Ceiling(width), 1, Math.Max(1, w));
+        var stripH = Math.Clamp((int)MathF.Ceiling(height), 1, Math.Max(1, h));
+        return new XnaRectangle(x + ((w - stripW) / 2), y + ((h - stripH) / 2), stripW, stripH);
     }
 }

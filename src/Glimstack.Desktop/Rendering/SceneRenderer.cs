@@ -19,15 +19,6 @@ public sealed class SceneRenderer : IDisposable
     // A missing picture shows as magenta, so it is noticed rather than silently absent.
     private static readonly Color Missing = new(1f, 0f, 1f);
 
-    // Trilinear for small windows, anisotropic so that a nine-slice edge stretched one way keeps its detail the other way.
-    private static readonly SamplerState Pictures = new()
-    {
-        Filter = TextureFilter.Anisotropic,
-        MaxAnisotropy = 16,
-        AddressU = TextureAddressMode.Clamp,
-        AddressV = TextureAddressMode.Clamp,
-    };
-
     private static readonly Color CanvasColor = new(0f, 0f, 0f);
     private static readonly XnaColor BarColor = new(12, 10, 20);
 
@@ -57,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
 
         // AlphaBlend is the premultiplied blend (One, InverseSourceAlpha).
-        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, Pictures, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         var identity = Matrix3x2.Identity;
         var whole = new QuadBasis(identity, canvasWidth, canvasHeight);
         quads.DrawRect(whole, -canvasWidth * 0.5f, -canvasHeight * 0.5f, canvasWidth * 0.5f, canvasHeight * 0.5f, Premultiplied.From(CanvasColor, 1f));

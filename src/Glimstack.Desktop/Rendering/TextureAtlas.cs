@@ -1,6 +1,5 @@
 using Glimstack.Engine;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Glimstack.Desktop.Rendering;
@@ -16,8 +15,6 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Every GL device of the HiDef profile takes textures this large.</summary>
     public const int PageSize = 4096;
 
-    private const int WhiteSize = 4;
-
     private readonly Dictionary<string, AtlasImage> images = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly List<Texture2D> pages = new();
@@ -25,60 +22,26 @@ public sealed class TextureAtlas : IDisposable
     private readonly ILogSink log;
 
     public TextureAtlas(GraphicsDevice device, string folder, ILogSink log)
+        : this(device, AtlasBuild.Start(folder), log)
     {
-        this.folder = folder;
+    }
+
+    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first.</summary>
+    public TextureAtlas(GraphicsDevice device, AtlasBuild build, ILogSink log)
+    {
+        var levels = build.Pages;
+        var layout = build.Layout;
+        folder = build.Folder;
         this.log = log;
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        var decoded = new ImageResult?[files.Length];
-        var failures = new string?[files.Length];
-        Parallel.For(0, files.Length, i => decoded[i] = Decode(files[i], out failures[i]));
-        for (var i = 0; i < failures.Length; i++)
-        {
-            if (failures[i] != null)
-            {
-                log.Error(failures[i]!);
-            }
-        }
-
-        var names = new List<string>();
-        var pixels = new List<byte[]>();
-        var sizes = new List<(int, int)>();
-        for (var i = 0; i < files.Length; i++)
-        {
-            if (decoded[i] is { } image)
-            {
-                names.Add(Path.GetFileNameWithoutExtension(files[i]));
-                pixels.Add(image.Data);
-                sizes.Add((image.Width, image.Height));
-            }
-        }
-
-        // A white square of our own for plain rectangles, so they batch with the pictures.
-        pixels.Add(Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray());
-        sizes.Add((WhiteSize, WhiteSize));
-
-        var layout = AtlasPacker.Pack(sizes, PageSize);
         Layout = layout;
-        var buffers = new byte[layout.PageHeights.Length][];
-        for (var p = 0; p < buffers.Length; p++)
+        for (var i = 0; i < build.Failures.Count; i++)
         {
-            buffers[p] = new byte[PageSize * layout.PageHeights[p] * 4];
+            log.Error(build.Failures[i]);
         }
 
-        Parallel.For(0, sizes.Count, i =>
-        {
-            if (layout.Pages[i] >= 0)
-            {
-                AtlasPixels.Premultiply(pixels[i]);
-                var p = layout.Pages[i];
-                AtlasPixels.Blit(pixels[i], buffers[p], PageSize, layout.PageHeights[p], layout.Placements[i], AtlasPacker.Padding);
-            }
-        });
-
-        var levels = new List<byte[]>[buffers.Length];
-        Parallel.For(0, buffers.Length, p => levels[p] = MipChain(buffers[p], PageSize, layout.PageHeights[p]));
-        for (var p = 0; p < buffers.Length; p++)
+        var names = build.Names;
+        var sizes = layout.Placements;
+        for (var p = 0; p < levels.Count; p++)
         {
             var page = new Texture2D(device, PageSize, layout.PageHeights[p], true, SurfaceFormat.Color);
             for (var level = 0; level < page.LevelCount && level < levels[p].Count; level++)
@@ -89,7 +52,7 @@ public sealed class TextureAtlas : IDisposable
             pages.Add(page);
         }
 
-        for (var i = 0; i < sizes.Count; i++)
+        for (var i = 0; i < sizes.Length; i++)
         {
             if (layout.Pages[i] < 0)
             {
@@ -146,32 +109,5 @@ public sealed class TextureAtlas : IDisposable
 
         pages.Clear();
         images.Clear();
-    }
-
-    private static List<byte[]> MipChain(byte[] top, int width, int height)
-    {
-        var chain = new List<byte[]> { top };
-        while (width > 1 || height > 1)
-        {
-            top = AtlasPixels.Half(top, width, height, out width, out height);
-            chain.Add(top);
-        }
-
-        return chain;
-    }
-
-    // Runs on worker threads: the failure is handed back for the log, which is the main thread's.
-    private static ImageResult? Decode(string path, out string? failure)
-    {
-        failure = null;
-        try
-        {
-            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException) // the decoder throws plain exceptions for broken files
-        {
-            failure = $"Picture '{Path.GetFileNameWithoutExtension(path)}' could not be read: {e.Message}";
-            return null;
-        }
     }
 }
