@@ -223,7 +223,7 @@ public sealed class GlimstackGame : Game
                 renderer!.SaveCanvas(run.SceneRoot, file);
             }
 
-            run.Log.Info($"Screenshot written to {full}");
+            run.Log.Info($"Screenshot written to {full} (the frame took {renderer.LastDrawCalls} draw calls)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

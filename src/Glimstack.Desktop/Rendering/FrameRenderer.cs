@@ -33,6 +33,9 @@ public sealed class FrameRenderer : IDisposable
 
     public TextureAtlas Atlas { get; }
 
+    /// <summary>Draw calls the last frame in the window took.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
     public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
 
@@ -41,7 +44,9 @@ public sealed class FrameRenderer : IDisposable
     {
         var box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
         device.Clear(BarColor);
+        var before = device.Metrics.DrawCount;
         renderer.Draw(sceneRoot, box, windowWidth, windowHeight, bars: true);
+        LastDrawCalls = (int)(device.Metrics.DrawCount - before);
     }
 
     /// <summary>Draws the scene once more, at the canvas's own size into a target of its own, and writes that as a PNG.</summary>
