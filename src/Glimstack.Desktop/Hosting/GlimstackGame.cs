@@ -8,8 +8,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Glimstack.Desktop.Hosting;
 
 /// <summary>
-/// The window: steps the run at a fixed 60 Hz, draws the scene into a canvas-sized target and shows that
-/// letterboxed in the window, feeds the mouse in as touch, and plays the script if there is one.
+/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed
+/// straight into the window (Rendering/FrameRenderer), feeds the mouse in as touch, and plays the script if
+/// there is one.
 /// </summary>
 public sealed class GlimstackGame : Game
 {
