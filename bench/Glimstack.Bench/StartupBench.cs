@@ -4,89 +4,74 @@ using System.Globalization;
 namespace Glimstack.Bench;
 
 /// <summary>
-/// Process start to first drawn frame of the real window, as the executable reports it. Needs a display,
-/// or Xvfb through xvfb-run.
+/// Start-up to the first drawn frame of the real window, over ten runs each: the game's own figure (its
+/// process start to the frame, as it logs it) for the Release build run with `dotnet`, the wall time of
+/// `dotnet run` from the command to that frame (the up-to-date check included), and the published build
+/// when one is there.
 /// </summary>
 internal static class StartupBench
 {
+    private const int Runs = 10;
     private const string Marker = "First frame drawn ";
 
-    public static IEnumerable<string> Run(string repo)
+    public static IEnumerable<string> Run(string repo, string exe, string display)
     {
-        var exe = Path.Combine(repo, "src", "Glimstack.Desktop", "bin", "Release", "net10.0", "Glimstack.dll");
-        if (!File.Exists(exe) && !Build(repo))
-        {
-            yield return "startup.first_frame: unavailable (the desktop build failed)";
-            yield break;
-        }
-
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!hasDisplay && !OnPath("xvfb-run"))
-        {
-            yield return "startup.first_frame: unavailable (no display and no xvfb-run)";
-            yield break;
-        }
-
-        var samples = new List<double>();
-        for (var i = 0; i < 3; i++)
-        {
-            var ms = Measure(exe, hasDisplay);
-            if (ms is { } v)
-            {
-                samples.Add(v);
-            }
-        }
-
-        if (samples.Count == 0)
-        {
-            yield return "startup.first_frame: unavailable (the window did not report a frame)";
-            yield break;
-        }
-
-        samples.Sort();
-        yield return $"startup.first_frame: {samples[samples.Count / 2]:F0} ms";
+        var project = Path.Combine(repo, "src", "Glimstack.Desktop");
+        yield return Figure("startup.first_frame", display, false, "dotnet", exe);
+        yield return Figure("startup.dotnet_run.wall", display, true, "dotnet", "run", "-c", "Release", "--project", project, "--");
+        var published = Path.Combine(repo, "artifacts", "publish", "linux-x64", "Glimstack");
+        yield return File.Exists(published)
+            ? Figure("startup.published.first_frame", display, false, published)
+            : "startup.published.first_frame: unavailable (no published build: dotnet publish src/Glimstack.Desktop -p:PublishProfile=linux-x64)";
     }
 
-    private static double? Measure(string exe, bool hasDisplay)
+    private static string Figure(string name, string display, bool wall, params string[] command)
     {
-        var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
-        var psi = hasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo("xvfb-run");
-        if (!hasDisplay)
+        var samples = new List<double>();
+        for (var i = 0; i < Runs; i++)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24 +extension GLX", "dotnet" })
+            if (Measure(display, wall, command) is { } ms)
             {
-                psi.ArgumentList.Add(a);
+                samples.Add(ms);
             }
         }
 
-        foreach (var a in new[] { exe, "--frames", "2", "--data-dir", data })
+        return samples.Count == 0
+            ? $"{name}: unavailable (the window did not report a frame)"
+            : $"{name}: {Tools.Median(samples):F0} ms (median of {samples.Count}, {samples.Min():F0}-{samples.Max():F0})";
+    }
+
+    private static double? Measure(string display, bool wall, string[] command)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command.Skip(1).Concat(["--frames", "2", "--data-dir", data]))
         {
             psi.ArgumentList.Add(a);
         }
 
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
+        psi.Environment["DISPLAY"] = display;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         try
         {
+            var launched = Stopwatch.StartNew();
             using var p = Process.Start(psi)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            foreach (var line in output.Split('\n'))
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            double? result = null;
+            while (p.StandardOutput.ReadLine() is { } line)
             {
                 var at = line.IndexOf(Marker, StringComparison.Ordinal);
-                if (at >= 0)
+                if (at >= 0 && result == null)
                 {
                     var rest = line[(at + Marker.Length)..].Split(' ')[0];
-                    if (double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var ms))
-                    {
-                        return ms;
-                    }
+                    result = wall ? launched.Elapsed.TotalMilliseconds
+                        : double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : null;
                 }
             }
 
-            return null;
+            p.WaitForExit();
+            return result;
         }
         finally
         {
@@ -97,7 +82,8 @@ internal static class StartupBench
         }
     }
 
-    private static bool Build(string repo)
+    /// <summary>A fresh Release build of the game; false when it failed.</summary>
+    public static bool Build(string repo)
     {
         var psi = new ProcessStartInfo("dotnet", ["build", "-c", "Release", "-v", "q", Path.Combine(repo, "src", "Glimstack.Desktop")])
         {
@@ -108,7 +94,4 @@ internal static class StartupBench
         p.WaitForExit();
         return p.ExitCode == 0;
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 }

@@ -3,41 +3,47 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Glimstack.Desktop.Audio;
 
-/// <summary>One voice: an instance of the last clip played, remade only when the clip changes.</summary>
+/// <summary>
+/// One voice: a new sound cuts off the one playing. Each clip it plays gets one instance, made the first
+/// time and reused on every later play, so a tap costs no new sound object.
+/// </summary>
 public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
 {
     private readonly MonoGameAudioDevice device;
-    private SoundEffectInstance? instance;
-    private string? clipName;
+    private readonly Dictionary<string, SoundEffectInstance?> instances = new(StringComparer.Ordinal);
+    private SoundEffectInstance? current;
 
     // Paused by the device, not stopped: it carries on when the device does.
     private bool held;
 
     internal MonoGameAudioChannel(MonoGameAudioDevice device) => this.device = device;
 
-    public bool IsPlaying => instance is { IsDisposed: false } && (instance.State == SoundState.Playing || (held && instance.State == SoundState.Paused));
+    public bool IsPlaying => current is { IsDisposed: false } && (current.State == SoundState.Playing || (held && current.State == SoundState.Paused));
+
+    /// <summary>How many sound instances this channel has made (one per clip it played).</summary>
+    public int InstanceCount => instances.Count;
 
     public void Play(string clip, bool loop, float volume)
     {
         held = false;
+        current?.Stop();
+
+        // A paused game drops its effects; only looping music waits to resume.
         if (device.Paused && !loop)
         {
-            instance?.Stop();
             return;
         }
 
-        if (instance == null || clip != clipName)
+        if (!instances.TryGetValue(clip, out var instance))
         {
-            instance?.Dispose();
-            instance = null;
-            clipName = clip;
-            var effect = device.Clip(clip);
-            if (effect == null)
-            {
-                return;
-            }
+            instance = device.Clip(clip)?.CreateInstance();
+            instances[clip] = instance;
+        }
 
-            instance = effect.CreateInstance();
+        current = instance;
+        if (instance == null)
+        {
+            return;
         }
 
         instance.Stop();
@@ -63,34 +69,39 @@ public sealed class MonoGameAudioChannel : IAudioChannel, IDisposable
     public void Stop()
     {
         held = false;
-        instance?.Stop();
+        current?.Stop();
     }
 
     internal void SetPaused(bool paused)
     {
-        if (instance == null || instance.IsDisposed)
+        if (current == null || current.IsDisposed)
         {
             return;
         }
 
-        if (paused && instance.State == SoundState.Playing)
+        if (paused && current.State == SoundState.Playing)
         {
-            instance.Pause();
+            current.Pause();
             held = true;
         }
         else if (!paused && held)
         {
             held = false;
-            if (instance.State == SoundState.Paused)
+            if (current.State == SoundState.Paused)
             {
-                instance.Resume();
+                current.Resume();
             }
         }
     }
 
     public void Dispose()
     {
-        instance?.Dispose();
-        instance = null;
+        foreach (var instance in instances.Values)
+        {
+            instance?.Dispose();
+        }
+
+        instances.Clear();
+        current = null;
     }
 }

@@ -4,7 +4,8 @@ using Microsoft.Xna.Framework.Audio;
 namespace Glimstack.Desktop.Audio;
 
 /// <summary>
-/// Sound through MonoGame: clips are WAV files loaded once by name, each channel is one playing instance.
+/// Sound through MonoGame: every WAV file of the sounds folder is loaded when the device opens, so no frame
+/// waits for a file; each channel is one voice.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -18,7 +19,17 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         this.folder = folder;
         this.log = log;
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.wav") : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            clips[name] = Load(name);
+        }
     }
+
+    /// <summary>Names of the clips loaded (null entries are files that could not be read).</summary>
+    public IReadOnlyCollection<string> Loaded => clips.Keys;
 
     /// <summary>
     /// The sound device over <paramref name="soundsFolder"/>, or the silent device (said once in the log) when
@@ -82,7 +93,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         clips.Clear();
     }
 
-    /// <summary>The named clip, or null (logged the first time) when it is missing or unreadable.</summary>
+    /// <summary>The named clip, or null (logged once) when it is missing or unreadable.</summary>
     internal SoundEffect? Clip(string name)
     {
         if (clips.TryGetValue(name, out var clip))

@@ -5,29 +5,19 @@ using Glimstack.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Color = Microsoft.Xna.Framework.Color;
 
 namespace Glimstack.Desktop.Hosting;
 
 /// <summary>
-/// The window: steps the run at a fixed 60 Hz, draws the scene into a canvas-sized target and shows that
-/// letterboxed in the window, feeds the mouse in as touch, and plays the script if there is one.
+/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed
+/// straight into the window (Rendering/FrameRenderer), feeds the mouse in as touch, and plays the script if
+/// there is one.
 /// </summary>
 public sealed class GlimstackGame : Game
 {
     public const int CanvasWidth = 1080;
     public const int CanvasHeight = 1920;
     private const float FrameSeconds = 1f / 60f;
-
-    private static readonly Color BarColor = new(12, 10, 20);
-
-    // The backdrop runs on past the canvas edges as its mirror image (Rendering/Backdrop.cs).
-    private static readonly SamplerState Present = new()
-    {
-        Filter = TextureFilter.Linear,
-        AddressU = TextureAddressMode.Mirror,
-        AddressV = TextureAddressMode.Mirror,
-    };
 
     private readonly GameRun run;
     private readonly DesktopOptions options;
@@ -39,9 +29,9 @@ public sealed class GlimstackGame : Game
     private readonly FocusPause focus;
     private readonly WindowKeeper window;
     private PointerInput? input;
-    private RenderTarget2D? canvas;
-    private SceneRenderer? renderer;
-    private SpriteBatch? present;
+    private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+    private readonly AtlasBuild pictures;
+    private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
     private bool exiting;
@@ -53,6 +43,9 @@ public sealed class GlimstackGame : Game
         this.run = run;
         this.options = options;
         this.assetsFolder = assetsFolder;
+
+        // The pictures decode while the window and its GL context are made.
+        pictures = FrameRenderer.StartPictures(assetsFolder);
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
         state = options.StateFile == null ? null : new StateFile(options.StateFile);
         var memory = new WindowMemory(options.DataDir, run.Log);
@@ -103,24 +96,18 @@ public sealed class GlimstackGame : Game
     {
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        var textures = new TextureCache(GraphicsDevice, Path.Combine(assetsFolder, "images"), run.Log);
-        var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log));
-        run.TextLayout = labels;
-        renderer = new SceneRenderer(GraphicsDevice, textures, labels, CanvasWidth, CanvasHeight);
-        present = new SpriteBatch(GraphicsDevice);
+        renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
     }
 
     protected override void UnloadContent()
     {
         input?.Dispose();
         renderer?.Dispose();
-        present?.Dispose();
-        canvas?.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        pacer.Updated();
         // A pending capture holds the game still, so the picture is exactly the frame the script stopped at.
         if (exiting || capturePath != null)
         {
@@ -181,23 +168,13 @@ public sealed class GlimstackGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (canvas == null || renderer == null || present == null)
+        if (renderer == null)
         {
             return;
         }
 
-        GraphicsDevice.SetRenderTarget(canvas);
-        GraphicsDevice.Clear(Color.Black);
-        renderer.Draw(run.SceneRoot);
-        GraphicsDevice.SetRenderTarget(null);
-
         var pp = GraphicsDevice.PresentationParameters;
-        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, CanvasWidth, CanvasHeight);
-        GraphicsDevice.Clear(BarColor);
-        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, Present, DepthStencilState.None, RasterizerState.CullNone);
-        renderer.DrawBackdrop(present, run.SceneRoot, box, pp.BackBufferWidth, pp.BackBufferHeight);
-        present.Draw(canvas, new Vector2(box.OffsetX, box.OffsetY), null, Color.White, 0f, Vector2.Zero, box.Scale, SpriteEffects.None, 0f);
-        present.End();
+        renderer.Draw(run.SceneRoot, pp.BackBufferWidth, pp.BackBufferHeight);
 
         if (!firstFrameShown)
         {
@@ -226,6 +203,12 @@ public sealed class GlimstackGame : Game
             e.Key,
             held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl),
             held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt));
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.Wait();
     }
 
     // Keep the back buffer the size of the window, so the letterbox is drawn at the window's own resolution.
@@ -280,10 +263,10 @@ public sealed class GlimstackGame : Game
 
             using (var file = File.Create(full))
             {
-                canvas!.SaveAsPng(file, CanvasWidth, CanvasHeight);
+                renderer!.SaveCanvas(run.SceneRoot, file);
             }
 
-            run.Log.Info($"Screenshot written to {full}");
+            run.Log.Info($"Screenshot written to {full} (the frame took {renderer.LastDrawCalls} draw calls)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -9,7 +9,9 @@ public sealed class LabelLayout : ITextMeasure
 {
     private readonly List<TextLine> lines = new();
     private readonly List<TextPiece> pieces = new();
+    private readonly List<float> spacings = new();
     private DynamicSpriteFont? font;
+    private DynamicSpriteFont? raster;
     private string text = string.Empty;
 
     public int Version { get; private set; } = -1;
@@ -26,6 +28,41 @@ public sealed class LabelLayout : ITextMeasure
 
     public DynamicSpriteFont? Font => font;
 
+    /// <summary>The pixel size the glyphs were last drawn at.</summary>
+    public float RasterSize { get; private set; }
+
+    /// <summary>
+    /// The font for drawing at <paramref name="size"/> pixels; the layout itself stays at the label's size.
+    /// Glyph advances are whole pixels at either size, so each piece also gets the spacing between its
+    /// characters that makes it as wide drawn as it was laid out (<see cref="Spacing"/>).
+    /// </summary>
+    public DynamicSpriteFont? RasterFont(FontSystem? fonts, float size)
+    {
+        if (font == null || fonts == null)
+        {
+            return null;
+        }
+
+        if (raster == null || size != RasterSize)
+        {
+            raster = fonts.GetFont(size);
+            RasterSize = size;
+            spacings.Clear();
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                var gaps = piece.Text.Length - 1;
+                var drawn = raster.MeasureString(piece.Text).X;
+                spacings.Add(gaps <= 0 || FontSize <= 0f ? 0f : ((piece.Width * size / FontSize) - drawn) / gaps);
+            }
+        }
+
+        return raster;
+    }
+
+    /// <summary>Raster pixels between the characters of piece <paramref name="index"/>, for the size last asked of <see cref="RasterFont"/>.</summary>
+    public float Spacing(int index) => index < spacings.Count ? spacings[index] : 0f;
+
     /// <summary>The frame this layout was last drawn, so layouts of vanished labels can be dropped.</summary>
     public long LastUsedFrame { get; set; }
 
@@ -39,6 +76,7 @@ public sealed class LabelLayout : ITextMeasure
         WrapWidth = width;
         Wrap = label.Wrap;
         text = label.PlainText;
+        raster = null;
         pieces.Clear();
         lines.Clear();
         if (text.Length == 0 || FontSize <= 0f)

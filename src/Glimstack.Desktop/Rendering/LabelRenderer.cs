@@ -9,11 +9,14 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>
 /// Draws labels through the shared sprite batch: cached line layouts, per-run colours, alignment in the
 /// layout rectangle, outlines as offset copies behind the text, underlines as thin bars. It is also the run's
-/// text layout, so the glyph quads game code reads are those of the very layout that is drawn.
+/// text layout, so the glyph quads game code reads are those of the very layout that is drawn. Layouts are
+/// in canvas units at the label's own size; the glyphs are rasterised for the size they show at in the
+/// window (the label's size times the letterbox scale, in whole pixels), so text is sharp at any window size.
 /// </summary>
 public sealed class LabelRenderer : ITextLayout, IDisposable
 {
     private const int SweepEveryFrames = 600;
+    private const float SupersampleBelow = 48f;
 
     // Outline copies are spread round a circle; thick outlines need more of them to stay round.
     private static readonly XnaVector2[] Ring8 = MakeRing(8);
@@ -23,12 +26,20 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
     private long frame;
+    private Letterbox box = new(0f, 0f, 1f, 1f, 1f);
+    private GlyphSink? sink;
 
     public LabelRenderer(FontSystem? fonts) => this.fonts = fonts;
 
-    /// <summary>Call once per drawn frame, before the labels.</summary>
-    public void BeginFrame()
+    /// <summary>Call once per drawn frame, before the labels, with where the canvas lies in the target.</summary>
+    public void BeginFrame(in Letterbox canvas)
     {
+        box = canvas;
+        if (sink != null)
+        {
+            sink.Box = canvas;
+        }
+
         frame++;
         if (frame % SweepEveryFrames == 0)
         {
@@ -44,7 +55,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         }
 
         var layout = LayoutOf(label);
-        var font = layout.Font;
+        var font = layout.RasterFont(fonts, RasterSize(label.FontSize));
         if (font == null || layout.LineCount == 0)
         {
             return;
@@ -53,7 +64,8 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         var size = label.FontSize;
         var advance = TextPlacement.LineAdvance(label);
         var top = TextPlacement.Top(label, layout.LineCount);
-        var scale = new XnaVector2(basis.ScaleX, basis.ScaleY);
+        var shrink = size / layout.RasterSize;
+        var scale = new XnaVector2(basis.ScaleX * shrink, basis.ScaleY * shrink);
         var pieces = layout.Pieces;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
         {
@@ -65,7 +77,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
                 for (var k = 0; k < ring.Length; k++)
                 {
                     var offset = basis.Step(ring[k].X * label.OutlineWidth, ring[k].Y * label.OutlineWidth);
-                    DrawText(quads, font, pieces[i].Text, at + offset, outline, basis.Rotation, scale);
+                    DrawText(quads, font, pieces[i].Text, at + offset, outline, basis.Rotation, scale, layout.Spacing(i), snap: false);
                 }
             }
         }
@@ -76,7 +88,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
             var run = piece.RunIndex >= 0 && piece.RunIndex < label.Runs.Count ? label.Runs[piece.RunIndex].Color : null;
             // A run's own alpha stacks on the label's, so fading the label fades its coloured runs too.
             var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
-            DrawText(quads, font, piece.Text, PiecePixel(label, piece, basis, top, advance), color, basis.Rotation, scale);
+            DrawText(quads, font, piece.Text, PiecePixel(label, piece, basis, top, advance), color, basis.Rotation, scale, layout.Spacing(i));
             if (piece.Underline)
             {
                 var x0 = TextPlacement.LineLeft(label, piece.LineWidth) + piece.X;
@@ -105,8 +117,24 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         fonts?.Dispose();
     }
 
-    private static void DrawText(QuadDrawer quads, DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale) =>
-        font.DrawText(quads.Batch, text, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
+    private void DrawText(QuadDrawer quads, DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale, float spacing, bool snap = true)
+    {
+        if (sink == null || !ReferenceEquals(sink.GraphicsDevice, quads.Batch.GraphicsDevice))
+        {
+            sink = new GlyphSink(quads) { Box = box };
+        }
+
+        sink.Snap = snap;
+        font.DrawText(sink, text, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale, characterSpacing: spacing);
+    }
+
+    // Small text is rasterised at twice its shown size and drawn halved: every window pixel is then the
+    // mean of four glyph texels, which keeps thin strokes solid where a raster at the shown size turns grey.
+    private float RasterSize(float size)
+    {
+        var shown = size * box.Scale;
+        return MathF.Max(1f, MathF.Round(shown < SupersampleBelow ? shown * 2f : shown));
+    }
 
     private static XnaVector2 PiecePixel(Label label, in TextPiece piece, in QuadBasis basis, float top, float advance) =>
         basis.ToPixel(TextPlacement.LineLeft(label, piece.LineWidth) + piece.X, top - (piece.Line * advance));

@@ -8,17 +8,28 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>Draws textured and plain rectangles given in an object's local units through one sprite batch.</summary>
 public sealed class QuadDrawer : IDisposable
 {
-    public QuadDrawer(GraphicsDevice device)
+    private readonly Texture2D? ownWhite;
+    private readonly Texture2D white;
+    private readonly XnaRectangle whiteSource;
+
+    /// <param name="white">White texels for plain rectangles, on the pictures' own page so they batch with them; null makes a texture of its own.</param>
+    public QuadDrawer(GraphicsDevice device, AtlasImage? white)
     {
         Batch = new SpriteBatch(device);
-        White = new Texture2D(device, 1, 1);
-        White.SetData([XnaColor.White]);
+        if (white != null)
+        {
+            this.white = white.Texture;
+            whiteSource = white.Bounds;
+            return;
+        }
+
+        ownWhite = new Texture2D(device, 1, 1);
+        ownWhite.SetData([XnaColor.White]);
+        this.white = ownWhite;
+        whiteSource = new XnaRectangle(0, 0, 1, 1);
     }
 
     public SpriteBatch Batch { get; }
-
-    /// <summary>A 1x1 white texture for plain colour rectangles and lines.</summary>
-    public Texture2D White { get; }
 
     /// <summary>
     /// Draws <paramref name="source"/> of <paramref name="texture"/> over the local rectangle from (x0, y0) to
@@ -36,11 +47,11 @@ public sealed class QuadDrawer : IDisposable
     }
 
     public void DrawRect(in QuadBasis basis, float x0, float y0, float x1, float y1, XnaColor color) =>
-        Draw(White, new XnaRectangle(0, 0, 1, 1), basis, x0, y0, x1, y1, color);
+        Draw(white, whiteSource, basis, x0, y0, x1, y1, color);
 
     public void Dispose()
     {
         Batch.Dispose();
-        White.Dispose();
+        ownWhite?.Dispose();
     }
 }

@@ -1,64 +1,68 @@
 using System.Numerics;
 using Glimstack.Engine;
 using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene into the canvas-sized target: depth first in sibling order, skipping inactive objects,
-/// each object's images and labels in component order, all through one deferred sprite batch so that
-/// neighbouring draws of one texture batch together.
+/// Draws the scene straight into the window through the letterbox: depth first in sibling order, skipping
+/// inactive objects, each object's images and labels in component order, all through one deferred sprite
+/// batch whose transform is the letterbox, so that neighbouring draws of one atlas page batch together.
+/// The backdrop in the bars comes last and covers whatever the scene drew past the canvas edges.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     // A missing picture shows as magenta, so it is noticed rather than silently absent.
     private static readonly Color Missing = new(1f, 0f, 1f);
 
+    private static readonly Color CanvasColor = new(0f, 0f, 0f);
+    private static readonly XnaColor BarColor = new(12, 10, 20);
+
     private readonly QuadDrawer quads;
-    private readonly TextureCache textures;
+    private readonly TextureAtlas textures;
     private readonly LabelRenderer labels;
     private readonly float canvasWidth;
     private readonly float canvasHeight;
 
-    public SceneRenderer(GraphicsDevice device, TextureCache textures, LabelRenderer labels, float canvasWidth, float canvasHeight)
+    public SceneRenderer(GraphicsDevice device, TextureAtlas textures, LabelRenderer labels, float canvasWidth, float canvasHeight)
     {
-        quads = new QuadDrawer(device);
+        quads = new QuadDrawer(device, textures.White);
         this.textures = textures;
         this.labels = labels;
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
     }
 
-    public void Draw(GameObject sceneRoot)
+    /// <summary>
+    /// Draws the scene into the current target, the canvas placed by <paramref name="box"/>; with
+    /// <paramref name="bars"/>, the rest of the <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
+    /// target shows the backdrop carried on.
+    /// </summary>
+    public void Draw(GameObject sceneRoot, in Letterbox box, int targetWidth, int targetHeight, bool bars)
     {
-        labels.BeginFrame();
+        labels.BeginFrame(box);
+        var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
+
         // AlphaBlend is the premultiplied blend (One, InverseSourceAlpha).
-        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         var identity = Matrix3x2.Identity;
+        var whole = new QuadBasis(identity, canvasWidth, canvasHeight);
+        quads.DrawRect(whole, -canvasWidth * 0.5f, -canvasHeight * 0.5f, canvasWidth * 0.5f, canvasHeight * 0.5f, Premultiplied.From(CanvasColor, 1f));
         for (var i = 0; i < sceneRoot.ChildCount; i++)
         {
             DrawNode(sceneRoot.GetChild(i), identity, 1f);
         }
 
-        quads.Batch.End();
-    }
-
-    /// <summary>
-    /// Fills the window behind the canvas with the scene's backmost picture, lined up with the canvas, so the
-    /// letterbox bars show more of it instead of a flat colour. The batch must sample with mirrored edges.
-    /// </summary>
-    public void DrawBackdrop(SpriteBatch batch, GameObject sceneRoot, in Letterbox box, int windowWidth, int windowHeight)
-    {
-        var image = Backdrop.Find(sceneRoot);
-        var texture = image == null ? null : textures.Get(image.Sprite!);
-        if (texture == null)
+        if (bars)
         {
-            return;
+            DrawBars(sceneRoot, box, targetWidth, targetHeight);
         }
 
-        var place = Backdrop.Place(box, windowWidth, windowHeight, texture.Width, texture.Height);
-        batch.Draw(texture, place.Position, place.Source, Premultiplied.From(image!.Color, 1f), 0f, Microsoft.Xna.Framework.Vector2.Zero, place.Scale, SpriteEffects.None, 0f);
+        quads.Batch.End();
     }
 
     public void Dispose()
@@ -67,6 +71,75 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         labels.Dispose();
     }
+
+    /// <summary>
+    /// Fills the window round the canvas with the scene's backmost picture, lined up with the canvas and
+    /// mirrored at each of its edges (as mirrored sampling would, cell by cell, since a page holds other
+    /// pictures past its edges), so the bars show more of it instead of a flat colour.
+    /// </summary>
+    private void DrawBars(GameObject sceneRoot, in Letterbox box, int windowWidth, int windowHeight)
+    {
+        var image = Backdrop.Find(sceneRoot);
+        var picture = image == null ? null : textures.Get(image.Sprite!);
+        if (picture == null)
+        {
+            DrawWindowRect(box, 0f, 0f, windowWidth, box.OffsetY, BarColor);
+            DrawWindowRect(box, 0f, box.OffsetY + box.Height, windowWidth, windowHeight, BarColor);
+            DrawWindowRect(box, 0f, 0f, box.OffsetX, windowHeight, BarColor);
+            DrawWindowRect(box, box.OffsetX + box.Width, 0f, windowWidth, windowHeight, BarColor);
+            return;
+        }
+
+        var w = picture.Width;
+        var h = picture.Height;
+        var place = Backdrop.Place(box, windowWidth, windowHeight, w, h);
+        var src = place.Source;
+        var color = Premultiplied.From(image!.Color, 1f);
+        var scale = new XnaVector2(place.Scale.X / box.Scale, place.Scale.Y / box.Scale);
+        for (var ky = FloorDiv(src.Top, h); ky <= FloorDiv(src.Bottom - 1, h); ky++)
+        {
+            var v0 = Math.Max(src.Top, ky * h);
+            var v1 = Math.Min(src.Bottom, (ky + 1) * h);
+            for (var kx = FloorDiv(src.Left, w); kx <= FloorDiv(src.Right - 1, w); kx++)
+            {
+                if (kx == 0 && ky == 0)
+                {
+                    continue;
+                }
+
+                var u0 = Math.Max(src.Left, kx * w);
+                var u1 = Math.Min(src.Right, (kx + 1) * w);
+                var flipX = (kx & 1) != 0;
+                var flipY = (ky & 1) != 0;
+                var texX = flipX ? ((kx + 1) * w) - u1 : u0 - (kx * w);
+                var texY = flipY ? ((ky + 1) * h) - v1 : v0 - (ky * h);
+                var source = new XnaRectangle(picture.Bounds.X + texX, picture.Bounds.Y + texY, u1 - u0, v1 - v0);
+                var at = new XnaVector2(
+                    (place.Position.X + ((u0 - src.Left) * place.Scale.X) - box.OffsetX) / box.Scale,
+                    (place.Position.Y + ((v0 - src.Top) * place.Scale.Y) - box.OffsetY) / box.Scale);
+                var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+                quads.Batch.Draw(picture.Texture, at, source, color, 0f, XnaVector2.Zero, scale, effects, 0f);
+            }
+        }
+    }
+
+    // A rectangle given in window pixels, drawn through the batch's letterbox transform.
+    private void DrawWindowRect(in Letterbox box, float x0, float y0, float x1, float y1, XnaColor color)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var whole = new QuadBasis(Matrix3x2.Identity, canvasWidth, canvasHeight);
+        var left = ((x0 - box.OffsetX) / box.Scale) - (canvasWidth * 0.5f);
+        var right = ((x1 - box.OffsetX) / box.Scale) - (canvasWidth * 0.5f);
+        var top = (canvasHeight * 0.5f) - ((y0 - box.OffsetY) / box.Scale);
+        var bottom = (canvasHeight * 0.5f) - ((y1 - box.OffsetY) / box.Scale);
+        quads.DrawRect(whole, left, bottom, right, top, color);
+    }
+
+    private static int FloorDiv(int a, int b) => (int)Math.Floor(a / (double)b);
 
     private void DrawNode(GameObject node, in Matrix3x2 parentWorld, float groupAlpha)
     {
@@ -137,8 +210,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var texture = textures.Get(image.Sprite);
-        if (texture == null)
+        var picture = textures.Get(image.Sprite);
+        if (picture == null)
         {
             quads.DrawRect(basis, min.X, min.Y, max.X, max.Y, Premultiplied.From(Missing, alpha));
             return;
@@ -147,15 +220,16 @@ public sealed class SceneRenderer : IDisposable
         switch (image.Type)
         {
             case ImageType.Sliced:
-                NineSlice.Draw(quads, texture, basis, min.X, min.Y, max.X, max.Y, image.SliceBorder, color);
+                NineSlice.Draw(quads, picture, basis, min.X, min.Y, max.X, max.Y, image.SliceBorder, color);
                 break;
             case ImageType.FilledHorizontal:
                 var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-                var srcWidth = (int)MathF.Round(texture.Width * fill);
-                quads.Draw(texture, new XnaRectangle(0, 0, srcWidth, texture.Height), basis, min.X, min.Y, min.X + ((max.X - min.X) * fill), max.Y, color);
+                var srcWidth = (int)MathF.Round(picture.Width * fill);
+                var bounds = picture.Bounds;
+                quads.Draw(picture.Texture, new XnaRectangle(bounds.X, bounds.Y, srcWidth, bounds.Height), basis, min.X, min.Y, min.X + ((max.X - min.X) * fill), max.Y, color);
                 break;
             default:
-                quads.Draw(texture, texture.Bounds, basis, min.X, min.Y, max.X, max.Y, color);
+                quads.Draw(picture.Texture, picture.Bounds, basis, min.X, min.Y, max.X, max.Y, color);
                 break;
         }
     }

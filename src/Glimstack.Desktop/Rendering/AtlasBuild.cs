@@ -1,0 +1,129 @@
+using StbImageSharp;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>
+/// The part of making the atlas that needs no graphics device: decoding every picture of the folder,
+/// premultiplying, packing, and the mip levels of each page. It runs on worker threads from the moment it
+/// is started, so the game can start it before its window exists and only the upload is left for later.
+/// </summary>
+public sealed class AtlasBuild
+{
+    /// <summary>Side of the square white picture added to every atlas for plain rectangles.</summary>
+    public const int WhiteSize = 4;
+
+    private readonly List<string> names = new();
+    private readonly List<string> failures = new();
+    private readonly List<List<byte[]>> pages = new();
+    private readonly string folder;
+    private readonly Task work;
+    private AtlasLayout? layout;
+
+    private AtlasBuild(string folder)
+    {
+        this.folder = folder;
+        work = Task.Run(Build);
+    }
+
+    public string Folder => folder;
+
+    /// <summary>Picture names in packing order; the white square comes after them.</summary>
+    public IReadOnlyList<string> Names => Wait().names;
+
+    public AtlasLayout Layout => Wait().layout!;
+
+    /// <summary>Each page's levels, largest first, as RGBA bytes.</summary>
+    public IReadOnlyList<List<byte[]>> Pages => Wait().pages;
+
+    /// <summary>One line per picture that could not be read.</summary>
+    public IReadOnlyList<string> Failures => Wait().failures;
+
+    public static AtlasBuild Start(string folder) => new(folder);
+
+    private AtlasBuild Wait()
+    {
+        work.GetAwaiter().GetResult();
+        return this;
+    }
+
+    private void Build()
+    {
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        var decoded = new ImageResult?[files.Length];
+        var failed = new string?[files.Length];
+        Parallel.For(0, files.Length, i => decoded[i] = Decode(files[i], out failed[i]));
+
+        var pixels = new List<byte[]>();
+        var sizes = new List<(int, int)>();
+        for (var i = 0; i < files.Length; i++)
+        {
+            if (failed[i] != null)
+            {
+                failures.Add(failed[i]!);
+            }
+
+            if (decoded[i] is { } image)
+            {
+                names.Add(Path.GetFileNameWithoutExtension(files[i]));
+                pixels.Add(image.Data);
+                sizes.Add((image.Width, image.Height));
+            }
+        }
+
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        pixels.Add(white);
+        sizes.Add((WhiteSize, WhiteSize));
+
+        var packed = AtlasPacker.Pack(sizes, TextureAtlas.PageSize);
+        var buffers = new byte[packed.PageHeights.Length][];
+        for (var p = 0; p < buffers.Length; p++)
+        {
+            buffers[p] = new byte[TextureAtlas.PageSize * packed.PageHeights[p] * 4];
+        }
+
+        Parallel.For(0, sizes.Count, i =>
+        {
+            var p = packed.Pages[i];
+            if (p >= 0)
+            {
+                AtlasPixels.Premultiply(pixels[i]);
+                AtlasPixels.Blit(pixels[i], buffers[p], TextureAtlas.PageSize, packed.PageHeights[p], packed.Placements[i], AtlasPacker.Padding);
+            }
+        });
+
+        for (var p = 0; p < buffers.Length; p++)
+        {
+            pages.Add(MipChain(buffers[p], TextureAtlas.PageSize, packed.PageHeights[p]));
+        }
+
+        layout = packed;
+    }
+
+    private static List<byte[]> MipChain(byte[] top, int width, int height)
+    {
+        var chain = new List<byte[]> { top };
+        while (width > 1 || height > 1)
+        {
+            top = AtlasPixels.Half(top, width, height, out width, out height);
+            chain.Add(top);
+        }
+
+        return chain;
+    }
+
+    private static ImageResult? Decode(string path, out string? failure)
+    {
+        failure = null;
+        try
+        {
+            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) // the decoder throws plain exceptions for broken files
+        {
+            failure = $"Picture '{Path.GetFileNameWithoutExtension(path)}' could not be read: {e.Message}";
+            return null;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Glimstack.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>
+/// Every picture of the images folder, loaded before the first frame and packed onto as few pages as they
+/// fit, premultiplied to match the blend state and mipmapped for small windows. A frame only looks names up.
+/// A picture that cannot be read is logged once at load; a name that is not there is logged the first time
+/// it is asked for; both draw as null.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    /// <summary>Every GL device of the HiDef profile takes textures this large.</summary>
+    public const int PageSize = 4096;
+
+    private readonly Dictionary<string, AtlasImage> images = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> pages = new();
+    private readonly string folder;
+    private readonly ILogSink log;
+
+    public TextureAtlas(GraphicsDevice device, string folder, ILogSink log)
+        : this(device, AtlasBuild.Start(folder), log)
+    {
+    }
+
+    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first.</summary>
+    public TextureAtlas(GraphicsDevice device, AtlasBuild build, ILogSink log)
+    {
+        var levels = build.Pages;
+        var layout = build.Layout;
+        folder = build.Folder;
+        this.log = log;
+        Layout = layout;
+        for (var i = 0; i < build.Failures.Count; i++)
+        {
+            log.Error(build.Failures[i]);
+        }
+
+        var names = build.Names;
+        var sizes = layout.Placements;
+        for (var p = 0; p < levels.Count; p++)
+        {
+            var page = new Texture2D(device, PageSize, layout.PageHeights[p], true, SurfaceFormat.Color);
+            for (var level = 0; level < page.LevelCount && level < levels[p].Count; level++)
+            {
+                page.SetData(level, null, levels[p][level], 0, levels[p][level].Length);
+            }
+
+            pages.Add(page);
+        }
+
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (layout.Pages[i] < 0)
+            {
+                log.Error($"Picture '{(i < names.Count ? names[i] : "white")}' is larger than an atlas page ({PageSize} px); drawing nothing for it.");
+                continue;
+            }
+
+            var image = new AtlasImage(pages[layout.Pages[i]], layout.Placements[i]);
+            if (i < names.Count)
+            {
+                images[names[i]] = image;
+            }
+            else
+            {
+                var b = layout.Placements[i];
+                White = new AtlasImage(image.Texture, new XnaRectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2));
+            }
+        }
+    }
+
+    /// <summary>The middle of the white square: a texel run that samples as pure white.</summary>
+    public AtlasImage? White { get; }
+
+    public int PageCount => pages.Count;
+
+    /// <summary>How the pictures were packed (for tests).</summary>
+    public AtlasLayout Layout { get; }
+
+    public IReadOnlyCollection<string> Names => images.Keys;
+
+    public AtlasImage? Get(string name)
+    {
+        if (images.TryGetValue(name, out var image))
+        {
+            return image;
+        }
+
+        if (reported.Add(name))
+        {
+            log.Error(name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..")
+                ? $"Picture name '{name}' is not a plain name; drawing nothing for it."
+                : $"Picture '{name}' not found at {Path.Combine(folder, name + ".png")}.");
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            pages[i].Dispose();
+        }
+
+        pages.Clear();
+        images.Clear();
+    }
+}
