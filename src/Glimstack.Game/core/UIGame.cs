@@ -80,9 +80,9 @@ public sealed partial class UIGame : Component
     public void init()
     {
         LevelIndex = PlayableLevel();
-        arr_bottle = new List<Bottle>();
-        list_bottlePos = new List<Vector2[]>();
-        list_ballPos = new List<BallType>();
+        PutAwayBottles();
+        list_bottlePos.Clear();
+        list_ballPos.Clear();
         arr_LastBottle.Clear();
         selectBall = null;
         selectBottle = -1;
@@ -172,22 +172,5 @@ public sealed partial class UIGame : Component
         }
 
         return index;
-    }
-
-    private Bottle MakeBottle(Vector2 position, int tag, int siblingIndex)
-    {
-        var go = GameObject.Instantiate(bottle!, Game, siblingIndex);
-        go.LocalPosition = new Vector3(position, 0f);
-        go.LocalScale = new Vector3(BottleScale, BottleScale, 1f);
-        var b = go.GetComponent<Bottle>()!;
-        b.n_tag = tag;
-        return b;
-    }
-
-    private Ball MakeBall(Bottle into, int colour, int slot)
-    {
-        var go = GameObject.Instantiate(ball[colour], into.GameObject);
-        go.LocalPosition = new Vector3(ballWithBottlePos[slot], 0f);
-        return go.GetComponent<Ball>()!;
     }
 }
