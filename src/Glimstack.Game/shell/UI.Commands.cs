@@ -23,6 +23,14 @@ public sealed partial class UI
 
     private static readonly Color DisabledTint = new(0.55f, 0.55f, 0.6f, 0.8f);
 
+    private Action<string>? afterRepeatVideo;
+    private Action<string>? afterAddBottleVideo;
+    private Action<string>? afterGoldVideo;
+    private Action<string>? afterSpiritVideo;
+    private Action<string>? afterResultVideo;
+    private Action? buildNextLevel;
+    private TaskHandle? nextLevel;
+
     private enum Tip
     {
         NoRetry,
@@ -43,17 +51,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("btn_repeat fail");
-                        return;
-                    }
-
-                    board.RepeatNowLevel();
-                    bridge.LogEvent("video_show_retry", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterRepeatVideo ??= RepeatVideoEnded);
                 break;
 
             case "btn_backspace":
@@ -79,32 +77,11 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("btn_addBottle fail");
-                        return;
-                    }
-
-                    board.AddBottole();
-                    board.isAddBottle = true;
-                    bridge.LogEvent("video_show_addbottle", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterAddBottleVideo ??= AddBottleVideoEnded);
                 break;
 
             case "gold_receive":
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("gold_receive fail");
-                        return;
-                    }
-
-                    addGold(GoldAdvertReward);
-                    bridge.LogEvent("video_show_addgold", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterGoldVideo ??= GoldVideoEnded);
                 break;
 
             case "spirit_receive":
@@ -113,18 +90,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("spirit_receive fail");
-                        return;
-                    }
-
-                    SpendLivesAdvert();
-                    addSpirit(SpiritAdvertReward);
-                    bridge.LogEvent("video_show_addpower", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterSpiritVideo ??= SpiritVideoEnded);
                 break;
 
             case "result_video":
@@ -133,16 +99,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("result_video fail");
-                        return;
-                    }
-
-                    LeaveResultWithVideo();
-                });
+                bridge?.showRewardedVideo(afterResultVideo ??= ResultVideoEnded);
                 break;
 
             case "btn_tipsmask":
@@ -188,6 +145,72 @@ public sealed partial class UI
         }
 
         SoundManager.Instance?.PlaySound("btn_select");
+    }
+
+    // The rewarded videos' endings, made once: a video ends on a later frame (at once in local mode).
+    private void RepeatVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("btn_repeat fail");
+            return;
+        }
+
+        uigame?.RepeatNowLevel();
+        CrossAndroidObject.Instance?.LogEvent("video_show_retry", string.Empty);
+    }
+
+    private void AddBottleVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("btn_addBottle fail");
+            return;
+        }
+
+        if (uigame is { } board)
+        {
+            board.AddBottole();
+            board.isAddBottle = true;
+        }
+
+        CrossAndroidObject.Instance?.LogEvent("video_show_addbottle", string.Empty);
+    }
+
+    private void GoldVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("gold_receive fail");
+            return;
+        }
+
+        addGold(GoldAdvertReward);
+        CrossAndroidObject.Instance?.LogEvent("video_show_addgold", string.Empty);
+    }
+
+    private void SpiritVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("spirit_receive fail");
+            return;
+        }
+
+        SpendLivesAdvert();
+        addSpirit(SpiritAdvertReward);
+        CrossAndroidObject.Instance?.LogEvent("video_show_addpower", string.Empty);
+    }
+
+    private void ResultVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("result_video fail");
+            return;
+        }
+
+        LeaveResultWithVideo();
     }
 
     private void PaidUndo(UIGame board)
@@ -281,10 +304,18 @@ public sealed partial class UI
         StartNextLevel();
     }
 
+    // One level build pending at a time reuses its task; a second leave while one is pending gets its own, as before.
     private void StartNextLevel()
     {
         var board = uigame;
-        board?.load(board.NextLevel, NextLevelDelay);
+        if (board == null)
+        {
+            return;
+        }
+
+        nextLevel = nextLevel is { IsActive: false } kept
+            ? Run.Scheduler.Rearm(kept, NextLevelDelay)
+            : board.load(buildNextLevel ??= board.NextLevel, NextLevelDelay);
     }
 
     private void SwitchSound()

@@ -53,8 +53,8 @@ public sealed partial class UI : Component, IMainScreen
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
     public Button? btn_spiritVideo;
 
-    // The popup whose closing animation is running: a second tap on the mask meanwhile must not pay twice.
-    private GameObject? closing;
+    // The label the tip sequence fades.
+    private Label? tipLabel;
 
     private GameObject? Mask => uigame?.UITips;
 
@@ -129,9 +129,17 @@ public sealed partial class UI : Component, IMainScreen
         label.Text = str;
         label.Color = new Color(1f, 1f, 1f, 0f);
 
-        // Killed rather than left paused, so the old tip's hide never runs and nothing piles up.
+        // Killed rather than left paused, so the old tip's hide never runs and nothing piles up; the same tip's
+        // sequence then plays again from the start.
         seq?.Kill();
+        if (seq != null && seq.Target == TipsText && tipLabel == label)
+        {
+            seq.Restart();
+            return;
+        }
+
         var tip = TipsText;
+        tipLabel = label;
         seq = Run.Tweens.Sequence(tip)
             .Append(label.DoFade(1f, TipFadeSeconds))
             .AppendInterval(TipHoldSeconds)
@@ -230,59 +238,6 @@ public sealed partial class UI : Component, IMainScreen
         var bridge = CrossAndroidObject.Instance;
         bridge?.showInterstitialAd();
         bridge?.LogEvent("interstitial_show_reward", string.Empty);
-    }
-
-    /// <summary>The popup layer, the popup, its panel growing from nothing; the popup becomes the open one.</summary>
-    private void Open(GameObject? popup)
-    {
-        if (popup == null || popup.ChildCount == 0)
-        {
-            return;
-        }
-
-        Mask?.SetActive(true);
-        popup.SetActive(true);
-
-        // Opened over another one (no lives while the menu is up): the newest stands in front.
-        popup.SetAsLastSibling();
-        var panel = popup.GetChild(0);
-
-        // Reopened while it was still closing: its hide must not run over the new opening.
-        panel.KillTweens();
-        if (closing == popup)
-        {
-            closing = null;
-        }
-
-        panel.PopIn(OpenSeconds);
-        tipsChoose = popup;
-    }
-
-    /// <summary>Shrinks <paramref name="panel"/>, then hides <paramref name="popup"/> and the popup layer.</summary>
-    private void Close(GameObject popup, GameObject panel, bool clearChoice, Action? then = null)
-    {
-        closing = popup;
-        panel.KillTweens();
-        panel.PopOut(CloseSeconds).OnComplete(() =>
-        {
-            if (closing == popup)
-            {
-                closing = null;
-            }
-
-            popup.SetActive(false);
-            if (then != null)
-            {
-                then();
-                return;
-            }
-
-            Mask?.SetActive(false);
-            if (clearChoice && tipsChoose == popup)
-            {
-                tipsChoose = null;
-            }
-        });
     }
 
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();

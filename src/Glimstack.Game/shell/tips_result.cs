@@ -23,6 +23,9 @@ public sealed class tips_result : Component
     /// <summary>The US-dollar reward of the current showing.</summary>
     public float USD;
 
+    // Every showing grows the plain panel with the same tween.
+    private Tween? pop;
+
     /// <summary>Shows the plain panel growing from nothing, titled for the current country.</summary>
     public void init()
     {
@@ -31,7 +34,7 @@ public sealed class tips_result : Component
         {
             _UI.SetActive(true);
             _UI.KillTweens();
-            _UI.PopIn(UI.OpenSeconds);
+            pop = _UI.PopIn(UI.OpenSeconds, pop);
         }
 
         // A country outside the table keeps the last title.
