@@ -44,7 +44,7 @@ internal sealed class BusySession : IDisposable
         File.WriteAllText(Path.Combine(data, "JSON", "level.json"), JsonSerializer.Serialize(new { level = new[] { new { id = "1", plugs = Board }, new { id = "2", plugs = Board } } }));
         Run = new GameRun(new GameRunOptions
         {
-            Log = new MemoryLog(),
+            Log = new DroppedLog(),
             DataFolder = data,
             ImagesFolder = Path.Combine(repo, "assets", "images"),
             RandomSeed = 1,
@@ -225,6 +225,18 @@ internal sealed class BusySession : IDisposable
     }
 
     private readonly record struct Step(Kind Kind, Func<Vector2>? At, Action? Poke, string What);
+
+    // The game's lines are made as ever; a log that kept them all would grow its own list for as long as the bench runs.
+    private sealed class DroppedLog : ILogSink
+    {
+        public void Info(string line)
+        {
+        }
+
+        public void Error(string line)
+        {
+        }
+    }
 
     // Runs a poke at the start of the frame's updates, where a player's change would land.
     private sealed class Commands : Component

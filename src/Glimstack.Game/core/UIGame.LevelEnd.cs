@@ -64,7 +64,7 @@ public sealed partial class UIGame
     {
         PutAwayBottles();
         list_bottlePos.Clear();
-        list_ballPos.Clear();
+        SpareBallTypes();
         arr_LastBottle.Clear();
     }
 

@@ -11,6 +11,8 @@ namespace Glimstack.Core;
 public sealed partial class UIGame
 {
     private readonly List<Bottle> spareBottles = new();
+    private readonly List<BallType> spareBallTypes = new();
+    private Vector2[][]? layouts;
     private List<Ball>[] spareBalls = [];
     private GameObject? shelf;
 
@@ -26,6 +28,13 @@ public sealed partial class UIGame
 
             return shelf;
         }
+    }
+
+    // The colour lists of the level leave the board with it, for the next level's split.
+    private void SpareBallTypes()
+    {
+        spareBallTypes.AddRange(list_ballPos);
+        list_ballPos.Clear();
     }
 
     /// <summary>Takes every bottle and ball off the board, onto the shelf.</summary>

@@ -82,7 +82,7 @@ public sealed partial class UIGame : Component
         LevelIndex = PlayableLevel();
         PutAwayBottles();
         list_bottlePos.Clear();
-        list_ballPos.Clear();
+        SpareBallTypes();
         arr_LastBottle.Clear();
         selectBall = null;
         selectBottle = -1;
@@ -100,10 +100,10 @@ public sealed partial class UIGame : Component
         }
     }
 
-    public void createBottlePos() => list_bottlePos.AddRange(BoardLayout.Create());
+    public void createBottlePos() => list_bottlePos.AddRange(layouts ??= BoardLayout.Create());
 
-    /// <summary>Appends one colour list per bottle of the level on the board.</summary>
-    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos);
+    /// <summary>Appends one colour list per bottle of the level on the board, reusing the lists of the last build.</summary>
+    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos, spareBallTypes);
 
     public void createBottle()
     {
