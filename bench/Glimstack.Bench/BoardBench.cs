@@ -55,11 +55,7 @@ internal static class BoardBench
 
     private static void Build(GameRun run, UIGame board, Public state, int level)
     {
-        for (var i = 0; i < board.arr_bottle.Count; i++)
-        {
-            board.arr_bottle[i].Remove();
-        }
-
+        // A build takes the old board's bottles and balls off first.
         state.localStorage.Level = level;
         board.init();
         run.Step(1f / 60f);

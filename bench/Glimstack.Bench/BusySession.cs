@@ -3,12 +3,15 @@ using System.Text.Json;
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Scene;
+using Glimstack.Shell;
 
 namespace Glimstack.Bench;
 
 /// <summary>
-/// The real scene played by a script, frame by frame: lifts, put-backs, switches, moves, undo, restart, the extra
-/// bottle, completed bottles shaking, the win and the next level, over and over on one small board.
+/// The real scene played by a script, frame by frame, as a player taps it: lifts, put-backs, switches, moves, the
+/// undo, restart and extra-bottle buttons, the tips of refused buttons, the menu and the no-gold popup, completed
+/// bottles shaking, the win, the result popup left once by a tap outside and once by its video, and the next level,
+/// over and over with the lives countdown running.
 /// </summary>
 internal sealed class BusySession : IDisposable
 {
@@ -17,13 +20,22 @@ internal sealed class BusySession : IDisposable
     // Bottle 0 holds 1,2,2,2 (bottom first), bottle 1 is empty, bottle 2 holds 1,1,1,2.
     private const string Board = "0,1,2,2,2|1|2,1,1,1,2";
 
+    // A popup grows in 0.2 s and shrinks in 0.15 s; a tap lands once it stands still.
+    private const int PopupFrames = 16;
+
+    // Enough for any button's reward, never so much that the undo price runs it out.
+    private const int Gold = 100_000;
+
+    // Below the maximum, so the countdown ticks every second; never so few that a level is refused.
+    private const int Lives = 3;
+
     private static readonly int[] Solution = [2, 1, 0, 1, 0, 1, 0, 1, 2, 0, 2, 0, 2, 0];
 
     private readonly string data;
-    private readonly Commands commands;
     private readonly UIGame board;
-    private readonly Action next;
-    private readonly List<(FrameKind Kind, int Bottle, Action? Command)> plan;
+    private readonly UI ui;
+    private readonly Commands commands;
+    private readonly List<Step> plan = new();
 
     public BusySession(string repo)
     {
@@ -32,13 +44,14 @@ internal sealed class BusySession : IDisposable
         File.WriteAllText(Path.Combine(data, "JSON", "level.json"), JsonSerializer.Serialize(new { level = new[] { new { id = "1", plugs = Board }, new { id = "2", plugs = Board } } }));
         Run = new GameRun(new GameRunOptions
         {
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
+            Log = new DroppedLog(),
             DataFolder = data,
             ImagesFolder = Path.Combine(repo, "assets", "images"),
             RandomSeed = 1,
         });
         Run.Enter();
+        Run.Settings.SetInt(StoredKeys.Gold, Gold);
+        Run.Settings.SetInt(StoredKeys.Spirit, Lives);
         GameScene.Build(Run);
         var screen = Run.FindObject("GameUI")!;
         for (var i = 0; i < 1200 && !screen.ActiveSelf; i++)
@@ -47,17 +60,18 @@ internal sealed class BusySession : IDisposable
         }
 
         board = screen.GetComponent<UIGame>()!;
+        ui = board._UI!.GetComponent<UI>()!;
         commands = new GameObject("BusySessionCommands", Run.SceneRoot).AddComponent<Commands>();
-        next = () => board.NextLevel();
-        plan = Plan(() => board.BackupLastAction(), () => board.RepeatNowLevel(), () => board.AddBottole(), next);
+        Level(leaveByVideo: false);
+        Level(leaveByVideo: true);
     }
 
-    private enum FrameKind
+    private enum Kind
     {
         None,
         Down,
         Up,
-        Command,
+        Poke,
     }
 
     public GameRun Run { get; }
@@ -65,31 +79,31 @@ internal sealed class BusySession : IDisposable
     /// <summary>Frames in one round of play.</summary>
     public int RoundFrames => plan.Count;
 
+    private static LocalStorage State => Public.Instance.localStorage;
+
     /// <summary>
-    /// Sets up frame <paramref name="index"/> of a round (its press, release or command) before the caller steps it.
-    /// The commands of the main screen's buttons run inside a frame, as a button's click would.
+    /// Sets up frame <paramref name="index"/> of a round (its press, release or change of a stored counter) before the
+    /// caller steps it, so nothing the script itself does is counted in the frame.
     /// </summary>
     public void Prepare(int index)
     {
-        var (kind, bottle, command) = plan[index];
-        switch (kind)
+        var step = plan[index];
+        switch (step.Kind)
         {
-            case FrameKind.Down:
-                Run.Pointer.Down(Centre(bottle));
+            case Kind.Down:
+                Run.Pointer.Down(step.At!());
                 break;
-            case FrameKind.Up:
-                Run.Pointer.Up(Centre(bottle));
+            case Kind.Up:
+                Run.Pointer.Up(step.At!());
                 break;
-            case FrameKind.Command:
-                commands.Pending = command;
+            case Kind.Poke:
+                commands.Pending = step.Poke;
                 break;
-        }
-
-        if (kind == FrameKind.Command && command == next && !board.IsWon)
-        {
-            throw new InvalidOperationException("The scripted round did not win its board.");
         }
     }
+
+    /// <summary>What frame <paramref name="index"/> of a round does, for reading a figure.</summary>
+    public string Describe(int index) => plan[index].What;
 
     public void Dispose()
     {
@@ -97,55 +111,134 @@ internal sealed class BusySession : IDisposable
         Directory.Delete(data, recursive: true);
     }
 
-    // Lifts and puts back, a switch and a move taken back, two moves undone by a restart, the extra bottle, then
-    // the win (two bottles complete and shake) and the next level.
-    private static List<(FrameKind, int, Action?)> Plan(Action undo, Action restart, Action addBottle, Action next)
+    // One level: the board's taps and buttons, two popups opened and closed, the win and the result popup.
+    private void Level(bool leaveByVideo)
     {
-        var plan = new List<(FrameKind, int, Action?)>();
-        void Tap(int bottle)
+        Bottles(0, 0, 0, 2, 1);
+        Press("btn_backspace");
+        Bottles(2, 1, 0, 1);
+
+        // No gold for the undo: its popup opens, and a tap outside closes it.
+        Poke("no gold", () => State.Gold = 0);
+        Press("btn_backspace", PopupFrames);
+        Press(() => Find(ui.tips_NoGold!, "prompt"), "outside no-gold", PopupFrames);
+        Poke("gold back", () => State.Gold = Gold);
+
+        Press("btn_repeat");
+        Press("btn_repeat");
+        Press("btn_addBottle");
+        Press("btn_addBottle");
+        Press("btn_menu", PopupFrames);
+        Press(() => Find(ui.tips_Menu!, "prompt"), "outside menu", PopupFrames);
+        Bottles(Solution);
+        Wait(60, "won");
+        Poke("lives", () => State.Spirit = Lives);
+        if (leaveByVideo)
         {
-            plan.Add((FrameKind.Down, bottle, null));
-            plan.Add((FrameKind.Up, bottle, null));
-            Wait((int)MathF.Ceiling(UIGame.TapLock / Dt) + 1);
+            Press(() => Find(ui.tips_result!, "result_video"), "result video", 40);
+        }
+        else
+        {
+            Press(() => Find(ui.tips_result!, "prompt"), "outside result", 40);
         }
 
-        void Command(Action action)
-        {
-            plan.Add((FrameKind.Command, 0, action));
-            Wait(3);
-        }
+        Check(() => board.arr_bottle.Count == 3 && !board.IsWon && !ui.tips_result!.ActiveSelf, "the next level is not on the board");
+    }
 
-        void Wait(int frames)
+    private void Bottles(params int[] bottles)
+    {
+        for (var i = 0; i < bottles.Length; i++)
         {
-            for (var i = 0; i < frames; i++)
+            var b = bottles[i];
+            Press(() => board.arr_bottle[b].GameObject, "bottle " + b, (int)MathF.Ceiling(UIGame.TapLock / Dt) + 1);
+        }
+    }
+
+    private void Press(string name, int settle = 4) => Press(() => Run.FindObject(name)!, name, settle);
+
+    private void Press(Func<GameObject> target, string what, int settle = 4)
+    {
+        plan.Add(new Step(Kind.Down, () => Centre(target()), null, "press " + what));
+        plan.Add(new Step(Kind.Up, () => Centre(target()), null, "release " + what));
+        Wait(settle, what);
+    }
+
+    private void Poke(string what, Action poke)
+    {
+        plan.Add(new Step(Kind.Poke, null, poke, what));
+        Wait(1, what);
+    }
+
+    private void Check(Func<bool> holds, string fault) =>
+        Poke("check", () =>
+        {
+            if (!holds())
             {
-                plan.Add((FrameKind.None, 0, null));
+                throw new InvalidOperationException("The scripted round went wrong: " + fault + ".");
+            }
+        });
+
+    private void Wait(int frames, string after)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            plan.Add(new Step(Kind.None, null, null, "after " + after));
+        }
+    }
+
+    private static Vector2 Centre(GameObject go) => go.GetComponent<RectTransform>()!.ScreenCenter;
+
+    private static GameObject Find(GameObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (FindOrNull(root.GetChild(i), name) is { } found)
+            {
+                return found;
             }
         }
 
-        int[] opening = [0, 0, 0, 2, 1];
-        Array.ForEach(opening, Tap);
-        Command(undo);
-        int[] twoMoves = [2, 1, 0, 1];
-        Array.ForEach(twoMoves, Tap);
-        Command(restart);
-        Command(addBottle);
-        Array.ForEach(Solution, Tap);
-        Wait(60);
-        Command(next);
-        Wait(30);
-        return plan;
+        throw new InvalidOperationException($"No '{name}' under '{root.Name}'.");
     }
 
-    /// <summary>What frame <paramref name="index"/> of a round does, for reading a figure.</summary>
-    public string Describe(int index)
+    private static GameObject? FindOrNull(GameObject node, string name)
     {
-        var (kind, bottle, command) = plan[index];
-        return kind == FrameKind.Command ? command!.Method.Name : $"{kind} {bottle}";
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (FindOrNull(node.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
-    private Vector2 Centre(int bottle) => board.arr_bottle[bottle].GetComponent<RectTransform>()!.ScreenCenter;
+    private readonly record struct Step(Kind Kind, Func<Vector2>? At, Action? Poke, string What);
 
+    // The game's lines are made as ever; a log that kept them all would grow its own list for as long as the bench runs.
+    private sealed class DroppedLog : ILogSink
+    {
+        public void Info(string line)
+        {
+        }
+
+        public void Error(string line)
+        {
+        }
+    }
+
+    // Runs a poke at the start of the frame's updates, where a player's change would land.
     private sealed class Commands : Component
     {
         public Action? Pending { get; set; }
@@ -155,24 +248,6 @@ internal sealed class BusySession : IDisposable
             var next = Pending;
             Pending = null;
             next?.Invoke();
-        }
-    }
-
-    // Plays nothing and keeps nothing, so the device itself never allocates.
-    private sealed class SilentAudio : IAudioDevice, IAudioChannel
-    {
-        public bool IsPlaying => false;
-
-        public bool Paused { get; set; }
-
-        public IAudioChannel OpenChannel() => this;
-
-        public void Play(string clip, bool loop, float volume)
-        {
-        }
-
-        public void Stop()
-        {
         }
     }
 }

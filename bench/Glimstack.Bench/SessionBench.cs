@@ -56,9 +56,9 @@ internal static class SessionBench
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 run.Step(BusySession.Dt);
                 bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-                if (r == 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1" && bytes[^1] > 0)
+                if (bytes[^1] > 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1")
                 {
-                    Console.WriteLine($"frame {f}: {bytes[^1]} B ({session.Describe(f)})");
+                    Console.WriteLine($"round {r} frame {f}: {bytes[^1]} B ({session.Describe(f)})");
                 }
             }
         }

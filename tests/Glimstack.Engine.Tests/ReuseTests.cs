@@ -45,6 +45,44 @@ public class ReuseTests
     }
 
     [Fact]
+    public void A_kept_pop_in_and_out_plays_like_new_ones_and_allocates_nothing()
+    {
+        using var t = new TestRun();
+        var kept = new GameObject("kept");
+        var fresh = new GameObject("fresh");
+        Tween? pop = null;
+        var closed = 0;
+        Action onClosed = () => closed++;
+        for (var round = 0; round < 6; round++)
+        {
+            // Shrinking starts half-way through growing, as a popup closed at once does.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pop = kept.PopIn(0.2f, pop);
+            var opened = GC.GetAllocatedBytesForCurrentThread() - before;
+            fresh.PopIn(0.2f);
+            t.Step(6);
+            kept.KillTweens();
+            fresh.KillTweens();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            pop = kept.PopOut(0.15f, pop).OnComplete(onClosed);
+            var shut = GC.GetAllocatedBytesForCurrentThread() - before;
+            fresh.PopOut(0.15f);
+            if (round > 0)
+            {
+                Assert.Equal(0, opened + shut);
+            }
+
+            for (var f = 0; f < 12; f++)
+            {
+                t.Step();
+                Assert.Equal(fresh.LocalScale, kept.LocalScale);
+            }
+        }
+
+        Assert.Equal(6, closed);
+    }
+
+    [Fact]
     public void A_restarted_sequence_plays_its_parts_and_callbacks_again_from_fresh_start_values()
     {
         using var t = new TestRun();

@@ -60,7 +60,9 @@ public class HistoryTests
 
         Assert.Equal(-1, board.selectBottle);
         Assert.Null(board.selectBall);
-        Assert.True(oldBall.IsDestroyed);
+        // The lifted ball left the board; a ball on the new board may be that very object, set back in a slot.
+        Assert.True(!oldBall.GameObject.ActiveInHierarchy || board.arr_bottle.Any(b => b.arrBall.Contains(oldBall)));
+        game.Wait(0.3f);
         Assert.All(board.arr_bottle.SelectMany(b => b.arrBall).OfType<Ball>(), b => Assert.Equal(new Vector3(0, b.GameObject.LocalPosition.Y, 0), b.GameObject.LocalPosition));
         Assert.Equal(board.GameObject.ChildCount - 1, board.UITips!.SiblingIndex);
     }

@@ -18,6 +18,26 @@ public class LevelSplitTests
     }
 
     [Fact]
+    public void Splitting_into_spare_lists_reuses_them_and_reads_every_shipped_level_as_the_level_format_does()
+    {
+        var spare = new List<BallType>();
+        var lists = new List<BallType>();
+        foreach (var plugs in ShippedLevels())
+        {
+            spare.AddRange(lists);
+            var reused = new HashSet<BallType>(spare);
+            lists.Clear();
+            LevelPlugs.Split(plugs, lists, spare);
+
+            var bottles = new List<LevelBottle>();
+            Assert.Null(LevelFormat.Read(plugs, bottles));
+            Assert.Equal(bottles.Select(b => b.Number), lists.Select(t => t.index));
+            Assert.Equal(bottles.Select(b => string.Join(",", b.Colours.Concat(Enumerable.Repeat(-1, LevelPlugs.Slots - b.Colours.Length)))), lists.Select(t => string.Join(",", t.colors)));
+            Assert.Equal(Math.Min(reused.Count, lists.Count), lists.Count(reused.Contains));
+        }
+    }
+
+    [Fact]
     public void Only_the_first_character_of_the_bottle_number_counts()
     {
         var lists = new List<BallType>();
@@ -54,6 +74,16 @@ public class LevelSplitTests
         else
         {
             Assert.Contains(fault, found);
+        }
+    }
+
+    private static IEnumerable<string> ShippedLevels()
+    {
+        var file = Path.Combine(RepoPaths.Root, "src", "Glimstack.Game", "data", "JSON", "level.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        foreach (var level in json.RootElement.GetProperty("level").EnumerateArray())
+        {
+            yield return level.GetProperty("plugs").GetString()!;
         }
     }
 }

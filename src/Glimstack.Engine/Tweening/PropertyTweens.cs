@@ -54,7 +54,7 @@ internal sealed class MoveTween : Tween
 internal sealed class ScaleTween : Tween
 {
     private readonly GameObject go;
-    private readonly Vector3 to;
+    private Vector3 to;
     private Vector3 from;
 
     public ScaleTween(GameObject go, Vector3 to, float duration)
@@ -62,6 +62,20 @@ internal sealed class ScaleTween : Tween
     {
         this.go = go;
         this.to = to;
+    }
+
+    /// <summary>A scale of <paramref name="target"/> made anew from <paramref name="kept"/> when that one has ended on its own, else a new tween.</summary>
+    public static Tween Renew(Tween? kept, GameObject target, Vector3 to, float duration)
+    {
+        if (kept is ScaleTween s && s.go == target && !s.IsActive && !s.IsNested && s.Manager == target.Run.Tweens)
+        {
+            s.ResetSettings();
+            s.to = to;
+            s.Duration = Math.Max(0f, duration);
+            return s.Restart();
+        }
+
+        return target.Run.Tweens.Add(new ScaleTween(target, to, duration));
     }
 
     protected override void Begin() => from = go.LocalScale;

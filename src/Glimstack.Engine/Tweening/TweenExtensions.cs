@@ -28,6 +28,10 @@ public static class TweenExtensions
 
     public static Tween DoScale(this GameObject go, float to, float duration) => go.DoScale(new Vector3(to), duration);
 
+    /// <summary>The same as <see cref="DoScale(GameObject, Vector3, float)"/>, made from <paramref name="kept"/> when it can be.</summary>
+    public static Tween DoScale(this GameObject go, Vector3 to, float duration, Tween? kept) =>
+        ScaleTween.Renew(kept, go, to, duration);
+
     public static Tween DoLocalRotate(this GameObject go, float degrees, float duration) =>
         go.Run.Tweens.Add(new RotateTween(go, degrees, duration, relative: false));
 
@@ -46,6 +50,16 @@ public static class TweenExtensions
         return go.DoScale(Vector3.One, duration);
     }
 
+    /// <summary>The same as <see cref="PopIn(GameObject, float)"/>, made from <paramref name="kept"/> when it can be.</summary>
+    public static Tween PopIn(this GameObject go, float duration, Tween? kept)
+    {
+        go.LocalScale = Vector3.Zero;
+        return go.DoScale(Vector3.One, duration, kept);
+    }
+
     /// <summary>Shrinks the object to nothing, as popups close.</summary>
     public static Tween PopOut(this GameObject go, float duration) => go.DoScale(Vector3.Zero, duration);
+
+    /// <summary>The same as <see cref="PopOut(GameObject, float)"/>, made from <paramref name="kept"/> when it can be.</summary>
+    public static Tween PopOut(this GameObject go, float duration, Tween? kept) => go.DoScale(Vector3.Zero, duration, kept);
 }

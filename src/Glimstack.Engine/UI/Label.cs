@@ -13,19 +13,30 @@ public class Label : Graphic
     private string plain = string.Empty;
     private bool richText = true;
 
+    // Text set from characters lives here until someone asks for it as a string.
+    private char[] chars = [];
+    private int charCount;
+    private bool pending;
+
     public Label() => RaycastTarget = false;
 
     public string Text
     {
-        get => text;
+        get
+        {
+            Materialise();
+            return text;
+        }
+
         set
         {
             value ??= string.Empty;
-            if (value == text)
+            if (pending ? value.AsSpan().SequenceEqual(chars.AsSpan(0, charCount)) : value == text)
             {
                 return;
             }
 
+            pending = false;
             text = value;
             Reparse();
         }
@@ -59,7 +70,14 @@ public class Label : Graphic
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
-    public string PlainText => plain;
+    public string PlainText
+    {
+        get
+        {
+            Materialise();
+            return plain;
+        }
+    }
 
     public IReadOnlyList<TextRun> Runs => runs;
 
@@ -71,9 +89,50 @@ public class Label : Graphic
     /// <summary>The laid-out characters, in the run's <see cref="GameRun.TextLayout"/>.</summary>
     public LabelGlyphs Glyphs => glyphs is { } g && g.Owner == this ? g : glyphs = new LabelGlyphs(this);
 
+    /// <summary>
+    /// Shows <paramref name="value"/> as plain text (no markup is read) without making a string: a counter or clock that
+    /// changes often formats into a span and hands it here. The string is made only if <see cref="Text"/> or
+    /// <see cref="PlainText"/> is read, once per change; the same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(pending ? chars.AsSpan(0, charCount) : text.AsSpan()))
+        {
+            return;
+        }
+
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(value.Length, 16)];
+        }
+
+        value.CopyTo(chars);
+        charCount = value.Length;
+        pending = true;
+        runs.Clear();
+        if (charCount > 0)
+        {
+            runs.Add(new TextRun(0, charCount, null, false));
+        }
+
+        Version++;
+    }
+
+    private void Materialise()
+    {
+        if (pending)
+        {
+            pending = false;
+            text = plain = new string(chars, 0, charCount);
+        }
+    }
+
     private void Reparse()
     {
-        if (richText)
+        Materialise();
+
+        // Text without a tag reads as itself, so only markup pays for parsing.
+        if (richText && text.Contains('<'))
         {
             plain = Engine.RichText.Parse(text, runs);
         }

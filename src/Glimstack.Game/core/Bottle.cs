@@ -89,11 +89,12 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    /// <summary>Empties the slots and destroys the bottle, with its balls, at once.</summary>
-    public void Remove()
+    /// <summary>Empties the slots and forgets any touch or offered ball, as a bottle leaving the board does.</summary>
+    internal void Clear()
     {
         arrBall.Clear();
-        GameObject.DestroyImmediate();
+        selectBall = 0;
+        isTouch = false;
     }
 
     // Set up on arrival, not at the first frame, so a press in the frame after a rebuild is not forgotten.

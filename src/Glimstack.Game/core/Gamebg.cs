@@ -20,7 +20,19 @@ public sealed class Gamebg : Component
         Invoke(nameof(playLiuxing), Public.Instance.GetRandom(4, 8, 0));
     }
 
-    protected override void Start() => playLiuxing();
+    // Flights last at most 10 s and start at least 4 s apart, so three can be in the air at once: all three are
+    // made before the first flies, and none later.
+    private const int MostInFlight = 3;
+
+    protected override void Start()
+    {
+        for (var i = stars.Count; i < MostInFlight && liuxing.Length >= 2; i++)
+        {
+            MakeStar().GameObject.SetActive(false);
+        }
+
+        playLiuxing();
+    }
 
     // A star that has flown is hidden and sent again later; more are made only while earlier ones are still flying.
     private readonly List<Star> stars = new();
@@ -52,6 +64,11 @@ public sealed class Gamebg : Component
             }
         }
 
+        return MakeStar();
+    }
+
+    private Star MakeStar()
+    {
         var go = new GameObject("liuxing", GameObject);
         var image = go.AddComponent<Image>();
         image.Sprite = liuxing[1];
@@ -59,6 +76,10 @@ public sealed class Gamebg : Component
         image.SetNativeSize();
         image.Rect.Pivot = Vector2.Zero;
         var star = new Star(go);
+
+        // Its flight is made with it and stopped before it moves anything, so the star's first flight reuses it.
+        star.Flight = go.DoLocalMoveBy(Vector3.Zero, 0f);
+        star.Flight.Kill();
         stars.Add(star);
         return star;
     }

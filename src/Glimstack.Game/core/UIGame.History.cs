@@ -128,16 +128,11 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>Remakes the board's bottles at their current count and fills them from a snapshot.</summary>
+    /// <summary>Sets the board's bottles out afresh at their current count and fills them from a snapshot.</summary>
     private void Rebuild(BottleInfo snapshot)
     {
         var n = arr_bottle.Count;
-        for (var i = 0; i < arr_bottle.Count; i++)
-        {
-            arr_bottle[i].Remove();
-        }
-
-        arr_bottle.Clear();
+        PutAwayBottles();
         selectBall = null;
         selectBottle = -1;
         isTouchBottle = true;

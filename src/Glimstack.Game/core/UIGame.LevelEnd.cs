@@ -59,17 +59,12 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>Destroys the board's bottles, their balls with them, and empties the board's lists.</summary>
+    /// <summary>Takes the board's bottles and balls off it, onto the shelf, and empties the board's lists.</summary>
     public void GameClear()
     {
-        for (var i = 0; i < arr_bottle.Count; i++)
-        {
-            arr_bottle[i].Remove();
-        }
-
-        arr_bottle.Clear();
+        PutAwayBottles();
         list_bottlePos.Clear();
-        list_ballPos.Clear();
+        SpareBallTypes();
         arr_LastBottle.Clear();
     }
 

@@ -80,9 +80,9 @@ public sealed partial class UIGame : Component
     public void init()
     {
         LevelIndex = PlayableLevel();
-        arr_bottle = new List<Bottle>();
-        list_bottlePos = new List<Vector2[]>();
-        list_ballPos = new List<BallType>();
+        PutAwayBottles();
+        list_bottlePos.Clear();
+        SpareBallTypes();
         arr_LastBottle.Clear();
         selectBall = null;
         selectBottle = -1;
@@ -100,10 +100,10 @@ public sealed partial class UIGame : Component
         }
     }
 
-    public void createBottlePos() => list_bottlePos.AddRange(BoardLayout.Create());
+    public void createBottlePos() => list_bottlePos.AddRange(layouts ??= BoardLayout.Create());
 
-    /// <summary>Appends one colour list per bottle of the level on the board.</summary>
-    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos);
+    /// <summary>Appends one colour list per bottle of the level on the board, reusing the lists of the last build.</summary>
+    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos, spareBallTypes);
 
     public void createBottle()
     {
@@ -172,22 +172,5 @@ public sealed partial class UIGame : Component
         }
 
         return index;
-    }
-
-    private Bottle MakeBottle(Vector2 position, int tag, int siblingIndex)
-    {
-        var go = GameObject.Instantiate(bottle!, Game, siblingIndex);
-        go.LocalPosition = new Vector3(position, 0f);
-        go.LocalScale = new Vector3(BottleScale, BottleScale, 1f);
-        var b = go.GetComponent<Bottle>()!;
-        b.n_tag = tag;
-        return b;
-    }
-
-    private Ball MakeBall(Bottle into, int colour, int slot)
-    {
-        var go = GameObject.Instantiate(ball[colour], into.GameObject);
-        go.LocalPosition = new Vector3(ballWithBottlePos[slot], 0f);
-        return go.GetComponent<Ball>()!;
     }
 }

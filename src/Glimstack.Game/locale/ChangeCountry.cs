@@ -3,6 +3,7 @@ using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
+using Glimstack.Shell;
 
 namespace Glimstack.Locale;
 
@@ -50,8 +51,7 @@ public sealed class ChangeCountry : Component
         }
 
         CheckLabels();
-        var level = words.Level + (state.localStorage.Level + 1).ToString(CultureInfo.InvariantCulture);
-        var remaining = words.Remaining + state.ShowADCount.ToString(CultureInfo.InvariantCulture) + words.RemainingAfter;
+        var level = state.localStorage.Level + 1;
         var receive = words.Receive;
         var tap = words.Tap;
         var language = words.Language;
@@ -59,16 +59,20 @@ public sealed class ChangeCountry : Component
         if (words.Country == "Egypt")
         {
             // The two captions with numbers keep Western digits; the plain words take Eastern ones.
-            level = ArabicShaper.Shape(level, keepMarks: true);
-            remaining = ArabicShaper.Shape(remaining, keepMarks: true);
+            allText[0].Text = ArabicShaper.Shape(words.Level + level.ToString(CultureInfo.InvariantCulture), keepMarks: true);
+            allText[1].Text = ArabicShaper.Shape(words.Remaining + state.ShowADCount.ToString(CultureInfo.InvariantCulture) + words.RemainingAfter, keepMarks: true);
             receive = ArabicShaper.Shape(receive, easternDigits: true);
             tap = ArabicShaper.Shape(tap, easternDigits: true);
             language = ArabicShaper.Shape(language, easternDigits: true);
             menu = ArabicShaper.Shape(menu, easternDigits: true);
         }
+        else
+        {
+            // Written from characters: every new level changes the caption, and that makes no string.
+            allText[0].SetNumber(words.Level, level);
+            allText[1].SetNumber(words.Remaining, state.ShowADCount, words.RemainingAfter);
+        }
 
-        allText[0].Text = level;
-        allText[1].Text = remaining;
         allText[2].Text = receive;
         allText[3].Text = receive;
         allText[4].Text = tap;

@@ -22,9 +22,6 @@ public sealed class SpiritManager : Component
     private const long MinuteMs = 60_000;
     private const long SecondMs = 1_000;
 
-    // "00" to "60": every minute and second part the countdown can show, so a tick builds only the label's text.
-    private static readonly string[] TwoDigits = MakeTwoDigits();
-
     /// <summary>The stamp lives are counted from, in ms; mirrors "LocalTime".</summary>
     public long localTime;
 
@@ -144,7 +141,7 @@ public sealed class SpiritManager : Component
         time?.GameObject.SetActive(lives < MaxSpiritCount);
         if (_ui?.lab_spiritCount is { } count)
         {
-            count.Text = Math.Max(lives, 0).ToString(CultureInfo.InvariantCulture);
+            count.SetNumber(default, Math.Max(lives, 0));
         }
 
         if (lives >= MaxSpiritCount)
@@ -229,27 +226,8 @@ public sealed class SpiritManager : Component
     private static bool TryReadMs(string? text, out long ms) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out ms);
 
-    private static string[] MakeTwoDigits()
-    {
-        var texts = new string[61];
-        for (var i = 0; i < texts.Length; i++)
-        {
-            texts[i] = i.ToString("00", CultureInfo.InvariantCulture);
-        }
-
-        return texts;
-    }
-
-    private static string TwoDigit(int value) =>
-        (uint)value < (uint)TwoDigits.Length ? TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
-
-    private void ShowCountdown()
-    {
-        if (_ui?.lab_spiritTime is { } label)
-        {
-            label.Text = string.Concat(TwoDigit(_lifeMinute), ":", TwoDigit(_lifeSeconds));
-        }
-    }
+    // Once a second: written from characters, so the tick makes no string.
+    private void ShowCountdown() => _ui?.lab_spiritTime?.SetClock(_lifeMinute, _lifeSeconds);
 
     private void RestampFromReply()
     {

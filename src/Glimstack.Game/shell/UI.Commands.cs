@@ -24,6 +24,14 @@ public sealed partial class UI
 
     private static readonly Color DisabledTint = new(0.55f, 0.55f, 0.6f, 0.8f);
 
+    private Action<string>? afterRepeatVideo;
+    private Action<string>? afterAddBottleVideo;
+    private Action<string>? afterGoldVideo;
+    private Action<string>? afterSpiritVideo;
+    private Action<string>? afterResultVideo;
+    private Action? buildNextLevel;
+    private TaskHandle? nextLevel;
+
     private enum Tip
     {
         NoRetry,
@@ -44,17 +52,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("btn_repeat fail");
-                        return;
-                    }
-
-                    board.RepeatNowLevel();
-                    bridge.LogEvent("video_show_retry", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterRepeatVideo ??= RepeatVideoEnded);
                 break;
 
             case "btn_backspace":
@@ -80,32 +78,11 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("btn_addBottle fail");
-                        return;
-                    }
-
-                    board.AddBottole();
-                    board.isAddBottle = true;
-                    bridge.LogEvent("video_show_addbottle", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterAddBottleVideo ??= AddBottleVideoEnded);
                 break;
 
             case "gold_receive":
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("gold_receive fail");
-                        return;
-                    }
-
-                    addGold(GoldAdvertReward);
-                    bridge.LogEvent("video_show_addgold", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterGoldVideo ??= GoldVideoEnded);
                 break;
 
             case "spirit_receive":
@@ -114,18 +91,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("spirit_receive fail");
-                        return;
-                    }
-
-                    SpendLivesAdvert();
-                    addSpirit(SpiritAdvertReward);
-                    bridge.LogEvent("video_show_addpower", string.Empty);
-                });
+                bridge?.showRewardedVideo(afterSpiritVideo ??= SpiritVideoEnded);
                 break;
 
             case "result_video":
@@ -134,16 +100,7 @@ public sealed partial class UI
                     return;
                 }
 
-                bridge?.showRewardedVideo(result =>
-                {
-                    if (result != "succeed")
-                    {
-                        Run.Log.Info("result_video fail");
-                        return;
-                    }
-
-                    LeaveResultWithVideo();
-                });
+                bridge?.showRewardedVideo(afterResultVideo ??= ResultVideoEnded);
                 break;
 
             case "btn_tipsmask":
@@ -189,6 +146,72 @@ public sealed partial class UI
         }
 
         SoundManager.Instance?.PlaySound("btn_select");
+    }
+
+    // The rewarded videos' endings, made once: a video ends on a later frame (at once in local mode).
+    private void RepeatVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("btn_repeat fail");
+            return;
+        }
+
+        uigame?.RepeatNowLevel();
+        CrossAndroidObject.Instance?.LogEvent("video_show_retry", string.Empty);
+    }
+
+    private void AddBottleVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("btn_addBottle fail");
+            return;
+        }
+
+        if (uigame is { } board)
+        {
+            board.AddBottole();
+            board.isAddBottle = true;
+        }
+
+        CrossAndroidObject.Instance?.LogEvent("video_show_addbottle", string.Empty);
+    }
+
+    private void GoldVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("gold_receive fail");
+            return;
+        }
+
+        addGold(GoldAdvertReward);
+        CrossAndroidObject.Instance?.LogEvent("video_show_addgold", string.Empty);
+    }
+
+    private void SpiritVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("spirit_receive fail");
+            return;
+        }
+
+        SpendLivesAdvert();
+        addSpirit(SpiritAdvertReward);
+        CrossAndroidObject.Instance?.LogEvent("video_show_addpower", string.Empty);
+    }
+
+    private void ResultVideoEnded(string result)
+    {
+        if (result != "succeed")
+        {
+            Run.Log.Info("result_video fail");
+            return;
+        }
+
+        LeaveResultWithVideo();
     }
 
     private void PaidUndo(UIGame board)
@@ -302,10 +325,18 @@ public sealed partial class UI
         }
     }
 
+    // One level build pending at a time reuses its task; a second leave while one is pending gets its own, as before.
     private void StartNextLevel()
     {
         var board = uigame;
-        board?.load(board.NextLevel, NextLevelDelay);
+        if (board == null)
+        {
+            return;
+        }
+
+        nextLevel = nextLevel is { IsActive: false } kept
+            ? Run.Scheduler.Rearm(kept, NextLevelDelay)
+            : board.load(buildNextLevel ??= board.NextLevel, NextLevelDelay);
     }
 
     private void SwitchSound()

@@ -53,8 +53,12 @@ public sealed partial class UI : Component, IMainScreen
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
     public Button? btn_spiritVideo;
 
-    // The popup whose closing animation is running: a second tap on the mask meanwhile must not pay twice.
-    private GameObject? closing;
+    // The tip object's label, which the tip sequence fades.
+    private GameObject? tipOwner;
+    private Label? tipLabel;
+
+    // The label the kept tip sequence fades.
+    private Label? fadedLabel;
 
     private GameObject? Mask => uigame?.UITips;
 
@@ -92,9 +96,9 @@ public sealed partial class UI : Component, IMainScreen
             uigame.isAddBottle = false;
         }
 
-        SetText(lab_Level, "Level " + ((uigame?.LevelIndex ?? 0) + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(lab_gold, state.localStorage.Gold.ToString(CultureInfo.InvariantCulture));
-        SetText(lab_spiritCount, Math.Max(0, state.localStorage.Spirit).ToString(CultureInfo.InvariantCulture));
+        lab_Level?.SetNumber("Level ", (uigame?.LevelIndex ?? 0) + 1);
+        lab_gold?.SetNumber(default, state.localStorage.Gold);
+        lab_spiritCount?.SetNumber(default, Math.Max(0, state.localStorage.Spirit));
         btn_backClickCount = 1;
         ShowBackPrice();
         if (btn_addBottle != null)
@@ -109,7 +113,7 @@ public sealed partial class UI : Component, IMainScreen
     /// <summary>Shows <paramref name="str"/> as a tip that fades in, holds and fades out; a new tip replaces the old at once.</summary>
     public void showTipsText(string str)
     {
-        var label = TipsText?.GetComponentInChildren<Label>(includeInactive: true);
+        var label = TipLabel();
         if (TipsText == null || label == null)
         {
             return;
@@ -120,14 +124,37 @@ public sealed partial class UI : Component, IMainScreen
         label.Text = str;
         label.Color = new Color(1f, 1f, 1f, 0f);
 
-        // Killed rather than left paused, so the old tip's hide never runs and nothing piles up.
+        // Killed rather than left paused, so the old tip's hide never runs and nothing piles up; the same tip's
+        // sequence then plays again from the start.
         seq?.Kill();
-        var tip = TipsText;
-        seq = Run.Tweens.Sequence(tip)
+        if (seq != null && seq.Target == TipsText && fadedLabel == label)
+        {
+            seq.Restart();
+            return;
+        }
+
+        fadedLabel = label;
+        seq = TipSequence(TipsText, label);
+    }
+
+    // Apart from the replay above, so a replay does not make the hide's closure.
+    private Sequence TipSequence(GameObject tip, Label label) =>
+        Run.Tweens.Sequence(tip)
             .Append(label.DoFade(1f, TipFadeSeconds))
             .AppendInterval(TipHoldSeconds)
             .Append(label.DoFade(0f, TipFadeSeconds))
             .AppendCallback(() => tip.SetActive(false));
+
+    // Looked up again only when the tip object is another one or its label went.
+    private Label? TipLabel()
+    {
+        if (tipLabel is { IsDestroyed: false } && tipOwner == TipsText)
+        {
+            return tipLabel;
+        }
+
+        tipOwner = TipsText;
+        return tipLabel = TipsText?.GetComponentInChildren<Label>(includeInactive: true);
     }
 
     /// <summary>Adds <paramref name="value"/> (negative to spend) to gold; the no-gold popup closes on any change.</summary>
@@ -140,7 +167,7 @@ public sealed partial class UI : Component, IMainScreen
 
         var state = Public.Instance.localStorage;
         state.Gold += value;
-        SetText(lab_gold, state.Gold.ToString(CultureInfo.InvariantCulture));
+        lab_gold?.SetNumber(default, state.Gold);
         Run.Settings.SetInt(StoredKeys.Gold, state.Gold);
     }
 
@@ -161,7 +188,7 @@ public sealed partial class UI : Component, IMainScreen
 
         state.Spirit += value;
         Run.Settings.SetInt(StoredKeys.Spirit, state.Spirit);
-        SetText(lab_spiritCount, Math.Max(0, state.Spirit).ToString(CultureInfo.InvariantCulture));
+        lab_spiritCount?.SetNumber(default, Math.Max(0, state.Spirit));
         Lives?.refreshLife();
     }
 
@@ -217,63 +244,9 @@ public sealed partial class UI : Component, IMainScreen
         bridge?.LogEvent("interstitial_show_reward", string.Empty);
     }
 
-    /// <summary>The popup layer, the popup, its panel growing from nothing; the popup becomes the open one.</summary>
-    private void Open(GameObject? popup)
-    {
-        if (popup == null || popup.ChildCount == 0)
-        {
-            return;
-        }
-
-        Mask?.SetActive(true);
-        popup.SetActive(true);
-
-        // Opened over another one (no lives while the menu is up): the newest stands in front.
-        popup.SetAsLastSibling();
-        var panel = popup.GetChild(0);
-
-        // Reopened while it was still closing: its hide must not run over the new opening.
-        panel.KillTweens();
-        if (closing == popup)
-        {
-            closing = null;
-        }
-
-        panel.PopIn(OpenSeconds);
-        tipsChoose = popup;
-    }
-
-    /// <summary>Shrinks <paramref name="panel"/>, then hides <paramref name="popup"/> and the popup layer.</summary>
-    private void Close(GameObject popup, GameObject panel, bool clearChoice, Action? then = null)
-    {
-        closing = popup;
-        panel.KillTweens();
-        panel.PopOut(CloseSeconds).OnComplete(() =>
-        {
-            if (closing == popup)
-            {
-                closing = null;
-            }
-
-            popup.SetActive(false);
-            if (then != null)
-            {
-                then();
-                return;
-            }
-
-            Mask?.SetActive(false);
-            if (clearChoice && tipsChoose == popup)
-            {
-                tipsChoose = null;
-            }
-        });
-    }
-
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
 
-    private void ShowBackPrice() =>
-        SetText(lab_backPrice, (BackPrice * btn_backClickCount).ToString(CultureInfo.InvariantCulture));
+    private void ShowBackPrice() => lab_backPrice?.SetNumber(default, BackPrice * btn_backClickCount);
 
     private static void SetText(Label? label, string text)
     {

@@ -59,6 +59,10 @@ public sealed class tips_result : Component
     private bool hasReward;
     private bool credited;
 
+    // Each panel grows with the same tween at every showing.
+    private Tween? popPlain;
+    private Tween? popCash;
+
     /// <summary>Shows the panel for the cash layer's state, growing from nothing, filled for the current country.</summary>
     public void init()
     {
@@ -68,11 +72,11 @@ public sealed class tips_result : Component
         SetTitles(state.Language);
         if (!state.isWangzhuan)
         {
-            Grow(_UI, _UI_wangzhuan);
+            popPlain = Grow(_UI, _UI_wangzhuan, popPlain);
             return;
         }
 
-        Grow(_UI_wangzhuan, _UI);
+        popCash = Grow(_UI_wangzhuan, _UI, popCash);
         var won = state.localStorage.Level;
         var money = state.MoneyInfo;
         var row = won >= 0 && won < money.Count ? money[won] : null;
@@ -184,15 +188,17 @@ public sealed class tips_result : Component
         }
     }
 
-    private static void Grow(GameObject? shown, GameObject? hidden)
+    private static Tween? Grow(GameObject? shown, GameObject? hidden, Tween? kept)
     {
         hidden?.SetActive(false);
-        if (shown != null)
+        if (shown == null)
         {
-            shown.SetActive(true);
-            shown.KillTweens();
-            shown.PopIn(UI.OpenSeconds);
+            return kept;
         }
+
+        shown.SetActive(true);
+        shown.KillTweens();
+        return shown.PopIn(UI.OpenSeconds, kept);
     }
 
     // A country outside the table keeps the last titles.

@@ -53,7 +53,9 @@ public class LevelEndTests
         game.Step();
 
         Assert.Equal(1, board.LevelIndex);
-        Assert.All(old, go => Assert.True(go.IsDestroyed));
+        // The old bottles left the board; the new board may set the same objects out afresh.
+        Assert.All(old, go => Assert.True(!go.ActiveInHierarchy || board.arr_bottle.Any(b => b.GameObject == go)));
+        Assert.Equal(3, board.Game!.ChildCount);
         Assert.Equal(3, board.arr_bottle.Count);
         Assert.Equal("1,2,2,2 |  | 1,1,1,2", board.Describe());
         Assert.Empty(board.arr_LastBottle);

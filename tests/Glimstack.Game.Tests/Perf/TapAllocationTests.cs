@@ -5,6 +5,7 @@ using Glimstack.Scene;
 namespace Glimstack.Game.Tests;
 
 /// <summary>Playing the board allocates nothing once warmed up: lifts, put-backs, switches, moves, shakes, tap locks, stars.</summary>
+[Collection(AllocationCollection.Name)]
 public class TapAllocationTests
 {
     // Bottle 0 holds 2,2,2 and bottle 1 one 2 (bottom first); bottle 2 is empty; bottles 3 and 4 never complete.

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Glimstack.Engine;
+
+namespace Glimstack.Core;
+
+/// <summary>
+/// Bottles and balls taken off the board wait on a shelf, switched off, for the next build: undo, restart and a new
+/// level take them back instead of copying templates. The shelf hangs beside the templates, where nothing is drawn,
+/// tapped or updated, and a search by name meets the template of the same name first.
+/// </summary>
+public sealed partial class UIGame
+{
+    private readonly List<Bottle> spareBottles = new();
+    private readonly List<BallType> spareBallTypes = new();
+    private Vector2[][]? layouts;
+    private List<Ball>[] spareBalls = [];
+    private GameObject? shelf;
+
+    private GameObject Shelf
+    {
+        get
+        {
+            if (shelf == null || shelf.IsDestroyed)
+            {
+                shelf = new GameObject("BoardShelf", bottle!.Parent ?? Run.SceneRoot);
+                shelf.SetActive(false);
+            }
+
+            return shelf;
+        }
+    }
+
+    // The colour lists of the level leave the board with it, for the next level's split.
+    private void SpareBallTypes()
+    {
+        spareBallTypes.AddRange(list_ballPos);
+        list_ballPos.Clear();
+    }
+
+    /// <summary>Takes every bottle and ball off the board, onto the shelf.</summary>
+    private void PutAwayBottles()
+    {
+        for (var i = 0; i < arr_bottle.Count; i++)
+        {
+            PutAway(arr_bottle[i]);
+        }
+
+        arr_bottle.Clear();
+    }
+
+    private void PutAway(Bottle b)
+    {
+        var go = b.GameObject;
+
+        // Every ball inside goes to its own colour's shelf; the glass stays with its bottle.
+        for (var i = go.ChildCount - 1; i >= 0; i--)
+        {
+            if (go.GetChild(i).GetComponent<Ball>() is { } ball)
+            {
+                PutAway(ball);
+            }
+        }
+
+        go.KillTweens();
+        b.Clear();
+        go.SetParent(Shelf);
+        spareBottles.Add(b);
+    }
+
+    private void PutAway(Ball b)
+    {
+        b.GameObject.KillTweens();
+        b.GameObject.SetParent(Shelf);
+        SparesOf(b.n_tag).Add(b);
+    }
+
+    private List<Ball> SparesOf(int colour)
+    {
+        if (spareBalls.Length < ball.Length)
+        {
+            var grown = new List<Ball>[ball.Length];
+            for (var c = 0; c < grown.Length; c++)
+            {
+                grown[c] = c < spareBalls.Length ? spareBalls[c] : new List<Ball>();
+            }
+
+            spareBalls = grown;
+        }
+
+        return spareBalls[colour];
+    }
+
+    // A bottle as a fresh copy of the template would be, placed and numbered.
+    private Bottle MakeBottle(Vector2 position, int tag, int siblingIndex)
+    {
+        Bottle b;
+        if (spareBottles.Count > 0)
+        {
+            b = spareBottles[^1];
+            spareBottles.RemoveAt(spareBottles.Count - 1);
+            b.GameObject.LocalRotation = bottle!.LocalRotation;
+            b.GameObject.SetParent(Game, siblingIndex);
+        }
+        else
+        {
+            b = GameObject.Instantiate(bottle!, Game, siblingIndex).GetComponent<Bottle>()!;
+        }
+
+        var go = b.GameObject;
+        go.LocalPosition = new Vector3(position, 0f);
+        go.LocalScale = new Vector3(BottleScale, BottleScale, 1f);
+        b.n_tag = tag;
+        return b;
+    }
+
+    // A ball as a fresh copy of its colour's template would be: in its slot, at its bottle's scale.
+    private Ball MakeBall(Bottle into, int colour, int slot)
+    {
+        var spares = SparesOf(colour);
+        Ball b;
+        if (spares.Count > 0)
+        {
+            b = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            var template = ball[colour];
+            b.GameObject.LocalRotation = template.LocalRotation;
+            b.GameObject.SetParent(into.GameObject);
+            b.GameObject.LocalScale = into.GameObject.LocalScale;
+        }
+        else
+        {
+            b = GameObject.Instantiate(ball[colour], into.GameObject).GetComponent<Ball>()!;
+        }
+
+        b.GameObject.LocalPosition = new Vector3(ballWithBottlePos[slot], 0f);
+        return b;
+    }
+}
