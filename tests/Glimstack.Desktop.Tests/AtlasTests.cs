@@ -31,6 +31,38 @@ public sealed class AtlasTests
         Assert.Single(board.Select(i => build.Layout.Pages[i]).Distinct());
     }
 
+    [Fact]
+    public void The_glyph_band_ends_page_0_below_its_pictures()
+    {
+        var layout = AtlasBuild.Start(Images).Layout;
+
+        var band = layout.GlyphBand;
+        Assert.Equal((0, TextureAtlas.PageSize, AtlasBuild.GlyphBandHeight), (band.X, band.Width, band.Height));
+        Assert.Equal(0, band.Y % AtlasPacker.BandAlign);
+        Assert.Equal(layout.PageHeights[0], band.Bottom);
+        for (var i = 0; i < layout.Pages.Length; i++)
+        {
+            Assert.False(layout.Pages[i] == 0 && Cell(layout.Placements[i]).Bottom > band.Top, $"picture {i} reaches into the glyph band");
+        }
+    }
+
+    [Fact]
+    public void Lower_ranks_fill_page_0_first_and_the_rest_spill_after_them()
+    {
+        // Two small pictures of rank 0 after four large ones of rank 1: the small ones still go onto page 0.
+        (int, int)[] sizes = [(120, 120), (120, 120), (120, 120), (120, 120), (20, 20), (100, 50)];
+        int[] ranks = [1, 1, 1, 1, 0, 0];
+
+        var layout = AtlasPacker.Pack(sizes, ranks, 256, 64);
+
+        AssertNoOverlap(layout, 256);
+        Assert.Equal(0, layout.Pages[4]);
+        Assert.Equal(0, layout.Pages[5]);
+        Assert.Contains(layout.Pages, p => p > 0);
+        Assert.Equal(new XnaRectangle(0, 192, 256, 64), layout.GlyphBand);
+        Assert.All(Enumerable.Range(0, sizes.Length).Where(i => layout.Pages[i] == 0), i => Assert.True(Cell(layout.Placements[i]).Bottom <= 192));
+    }
+
     [Theory]
     [InlineData(1, 200, 64)]
     [InlineData(2, 60, 256)]

@@ -12,6 +12,14 @@ public sealed class AtlasBuild
     /// <summary>Side of the square white picture added to every atlas for plain rectangles.</summary>
     public const int WhiteSize = 4;
 
+    /// <summary>Full-width rows kept free at the foot of page 0 for the font library's glyphs, so text batches with the pictures.</summary>
+    public const int GlyphBandHeight = 1024;
+
+    // Sets of which a screen shows one picture at a time (a country's cards, money and logo, a language's
+    // button), larger together than all the rest: packed after the others, so everything a board draws, and
+    // any picture added later, shares page 0 with the glyphs. They fill what page 0 has left, then spill.
+    private static readonly string[] PackedLast = ["card_", "money_", "lang_", "logo_"];
+
     private readonly List<string> names = new();
     private readonly List<string> failures = new();
     private readonly List<List<byte[]>> pages = new();
@@ -56,6 +64,7 @@ public sealed class AtlasBuild
 
         var pixels = new List<byte[]>();
         var sizes = new List<(int, int)>();
+        var ranks = new List<int>();
         for (var i = 0; i < files.Length; i++)
         {
             if (failed[i] != null)
@@ -68,6 +77,7 @@ public sealed class AtlasBuild
                 names.Add(Path.GetFileNameWithoutExtension(files[i]));
                 pixels.Add(image.Data);
                 sizes.Add((image.Width, image.Height));
+                ranks.Add(Rank(names[^1]));
             }
         }
 
@@ -75,8 +85,9 @@ public sealed class AtlasBuild
         Array.Fill(white, (byte)255);
         pixels.Add(white);
         sizes.Add((WhiteSize, WhiteSize));
+        ranks.Add(0);
 
-        var packed = AtlasPacker.Pack(sizes, TextureAtlas.PageSize);
+        var packed = AtlasPacker.Pack(sizes, ranks, TextureAtlas.PageSize, GlyphBandHeight);
         var buffers = new byte[packed.PageHeights.Length][];
         for (var p = 0; p < buffers.Length; p++)
         {
@@ -99,6 +110,19 @@ public sealed class AtlasBuild
         }
 
         layout = packed;
+    }
+
+    private static int Rank(string name)
+    {
+        for (var i = 0; i < PackedLast.Length; i++)
+        {
+            if (name.StartsWith(PackedLast[i], StringComparison.Ordinal))
+            {
+                return 1;
+            }
+        }
+
+        return 0;
     }
 
     private static List<byte[]> MipChain(byte[] top, int width, int height)

@@ -8,7 +8,8 @@ namespace Glimstack.Desktop.Rendering;
 public static class FontChain
 {
     /// <summary>Loads the chain; null (with one error line) when no font could be loaded.</summary>
-    public static FontSystem? Load(string fontsFolder, ILogSink log)
+    /// <param name="band">The part of a picture page to put the glyphs in; null gives them a texture of their own.</param>
+    public static FontSystem? Load(string fontsFolder, ILogSink log, GlyphBand? band = null)
     {
         var list = Path.Combine(fontsFolder, "fonts.txt");
         if (!File.Exists(list))
@@ -17,7 +18,15 @@ public static class FontChain
             return null;
         }
 
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 };
+        if (band?.Page != null)
+        {
+            settings.ExistingTexture = band.Page;
+            settings.ExistingTextureUsedSpace = band.UsedSpace;
+            settings.GlyphRenderer = band.Renderer;
+        }
+
+        var system = new FontSystem(settings);
         var loaded = 0;
         foreach (var raw in File.ReadAllLines(list))
         {

@@ -26,7 +26,8 @@ public sealed class FrameRenderer : IDisposable
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
         Atlas = new TextureAtlas(device, pictures ?? StartPictures(assetsFolder), run.Log);
-        var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log));
+        var band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
+        var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
         renderer = new SceneRenderer(device, Atlas, labels, canvasWidth, canvasHeight);
     }

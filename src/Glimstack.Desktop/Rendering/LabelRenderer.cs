@@ -23,13 +23,19 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private static readonly XnaVector2[] Ring16 = MakeRing(16);
 
     private readonly FontSystem? fonts;
+    private readonly GlyphBand? band;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
     private long frame;
     private Letterbox box = new(0f, 0f, 1f, 1f, 1f);
     private GlyphSink? sink;
 
-    public LabelRenderer(FontSystem? fonts) => this.fonts = fonts;
+    /// <param name="band">Where on the pictures' page <paramref name="fonts"/> puts its glyphs, when it does.</param>
+    public LabelRenderer(FontSystem? fonts, GlyphBand? band = null)
+    {
+        this.fonts = fonts;
+        this.band = band;
+    }
 
     /// <summary>Call once per drawn frame, before the labels, with where the canvas lies in the target.</summary>
     public void BeginFrame(in Letterbox canvas)
@@ -46,6 +52,9 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
             Sweep();
         }
     }
+
+    /// <summary>Call once per drawn frame, after the labels and before the batch is drawn.</summary>
+    public void EndFrame() => band?.Flush();
 
     public void Draw(QuadDrawer quads, Label label, in QuadBasis basis, float alpha)
     {
@@ -121,7 +130,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     {
         if (sink == null || !ReferenceEquals(sink.GraphicsDevice, quads.Batch.GraphicsDevice))
         {
-            sink = new GlyphSink(quads) { Box = box };
+            sink = new GlyphSink(quads, band) { Box = box };
         }
 
         sink.Snap = snap;

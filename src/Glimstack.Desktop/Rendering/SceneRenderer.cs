@@ -62,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
             DrawBars(sceneRoot, box, targetWidth, targetHeight);
         }
 
+        labels.EndFrame();
         quads.Batch.End();
     }
 

@@ -78,6 +78,9 @@ public sealed class TextureAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>The page with the glyph band (<see cref="AtlasLayout.GlyphBand"/>), when there is one.</summary>
+    public Texture2D? GlyphPage => pages.Count > 0 && !Layout.GlyphBand.IsEmpty ? pages[0] : null;
+
     /// <summary>How the pictures were packed (for tests).</summary>
     public AtlasLayout Layout { get; }
 
