@@ -1,7 +1,6 @@
 #pragma warning disable IDE1006 // the game's own operation names
 using Glimstack.Core;
 using Glimstack.Engine;
-using Glimstack.Engine.Text;
 using Glimstack.Host;
 using Glimstack.Locale;
 using Glimstack.Reward;
@@ -32,13 +31,6 @@ public sealed partial class UI
     private Action? buildNextLevel;
     private TaskHandle? nextLevel;
 
-    private enum Tip
-    {
-        NoRetry,
-        NoUndo,
-        PipeAdded,
-    }
-
     public void onClick(string tag)
     {
         var bridge = CrossAndroidObject.Instance;
@@ -48,7 +40,7 @@ public sealed partial class UI
             case "btn_repeat":
                 if (board == null || board.arr_LastBottle.Count == 0)
                 {
-                    ShowTip(Tip.NoRetry);
+                    ShowTip(CommandTips.Tip.NoRetry);
                     return;
                 }
 
@@ -58,7 +50,7 @@ public sealed partial class UI
             case "btn_backspace":
                 if (board == null || board.arr_LastBottle.Count == 0)
                 {
-                    ShowTip(Tip.NoUndo);
+                    ShowTip(CommandTips.Tip.NoUndo);
                     return;
                 }
 
@@ -68,7 +60,7 @@ public sealed partial class UI
             case "btn_addBottle":
                 if (board == null || board.isAddBottle)
                 {
-                    ShowTip(Tip.PipeAdded);
+                    ShowTip(CommandTips.Tip.PipeAdded);
                     return;
                 }
 
@@ -377,47 +369,11 @@ public sealed partial class UI
         Close(menu, menu.GetChild(0), clearChoice: false, then: () => Open(chooser));
     }
 
-    private void ShowTip(Tip tip)
+    private void ShowTip(CommandTips.Tip tip)
     {
-        if (TipText(Public.Instance.Language, tip) is { } text)
+        if (CommandTips.For(Public.Instance.Language, tip) is { } text)
         {
             showTipsText(text);
         }
-    }
-
-    /// <summary>The tip for a refused board command in the country's words; none for a country outside the table.</summary>
-    private static string? TipText(string country, Tip tip)
-    {
-        var row = country switch
-        {
-            "America" => ("No retry is required", "Don't need to undo", "Added pipe"),
-            "Russia" => ("Не нужно пытаться снова", "Не нужно ничего отменять", "Трубы были увеличены"),
-            "Korea" => ("다시시도할필요가없습니다", "취소하지 않음", "파이프가 이미 증가했다"),
-            "Japan" => ("再試行は不要です", "撤回する必要はない", "チューブが追加された"),
-            "Brazil" => ("Nenhuma nova tentativa é necessária", "Não precisa desfazer", "Pipe foi adicionado"),
-            "Thailand" => ("ไม่ต้องลองใหม่อีกครั้ง", "ไม่ต้องเลิกทำ", "เพิ่มท่อแล้ว"),
-            "Philippines" => ("Hindi kinakailangan ng subukang muli", "Hindi kailangang i-undo", "Nagdagdag ng mga tubo"),
-            "Indonesia" => ("Tidak perlu coba lagi", "tidak perlu membatalkan", "Pipa telah ditambahkan"),
-            "Mexico" => ("No es necesario volver a intentarlo", "No es necesario deshacer", "Se ha agregado la tubería"),
-            "VietNam" => ("Không cần thử lại", "Không cần phải hoàn tác", "Ống đã được thêm vào"),
-            "France" => ("Aucune nouvelle tentative n'est requise", "Pas besoin d'annuler", "Le tuyau a été ajouté"),
-            "Germany" => ("Es ist keine Wiederholung erforderlich", "Muss nicht rückgängig gemacht werden", "Rohr wurde hinzugefügt"),
-            "Turkey" => ("Yeniden deneme gerekmez", "geri almana gerek yok", "Boru eklendi"),
-            "Egypt" => ("لا يلزم إعادة المحاولة", "لا تحتاج إلى التراجع", "تمت إضافة الأنابيب"),
-            _ => ((string, string, string)?)null,
-        };
-
-        if (row is not { } r)
-        {
-            return null;
-        }
-
-        var text = tip switch
-        {
-            Tip.NoRetry => r.Item1,
-            Tip.NoUndo => r.Item2,
-            _ => r.Item3,
-        };
-        return country == "Egypt" ? ArabicShaper.Shape(text) : text;
     }
 }
