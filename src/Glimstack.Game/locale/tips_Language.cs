@@ -1,6 +1,5 @@
 #pragma warning disable IDE1006 // the game's own names (tips_Language, _UI, spr_riwen, riwen, ...)
 using Glimstack.Engine;
-using Glimstack.Host;
 using Glimstack.Shell;
 
 namespace Glimstack.Locale;
@@ -85,7 +84,7 @@ public sealed class tips_Language : Component
         _UI.uigame?.GetComponent<ChangeCountry>()?.change();
 
         // The header update shows the new country's flag when the cash layer is on, and relabels once more.
-        _UI.GetComponent<IMainScreen>()?.showWangzhuan();
+        _UI.showWangzhuan();
     }
 
     /// <summary>The country, picture list and button at <paramref name="index"/>, in the order of <see cref="Countries"/>.</summary>
