@@ -69,6 +69,30 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Without_lives_Esc_leaves_the_no_lives_popup_open_and_Enter_watches_its_video()
+    {
+        var screen = Board._UI!.GetComponent<UI>()!;
+        var state = Public.Instance;
+        state.localStorage.Spirit = 0;
+        screen.addSpirit(-1);
+        Step(0.5f);
+        var adverts = state.ShowADCount;
+
+        Press(Keys.Escape);
+        Step(0.5f);
+        Assert.Equal([KeyboardPlay.PopupLayerTag], sent);
+        Assert.True(screen.tips_NoSpirit!.ActiveInHierarchy);
+        Assert.Equal(0, state.localStorage.Spirit);
+
+        // Without a host the video succeeds at once: two lives, one advert of the day used, and the popup goes.
+        Press(Keys.Enter);
+        Step(0.5f);
+        Assert.Equal((2, adverts - 1), (state.localStorage.Spirit, state.ShowADCount));
+        Assert.False(screen.tips_NoSpirit.ActiveInHierarchy);
+        Assert.False(Board.UITips!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_second_key_inside_the_tap_lock_is_refused_and_a_held_key_does_not_repeat()
     {
         Press(Keys.D1);

@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // the chooser keeps the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
+using Glimstack.Shell;
 
 namespace Glimstack.Reward;
 
@@ -105,14 +106,14 @@ public sealed class ChoosePayPopup : Component
                 break;
         }
 
-        if (GameObject.ChildCount == 0)
+        var panel = PopupPanel.Of(GameObject);
+        if (panel == null)
         {
             Refresh();
             return;
         }
 
         // A second tap during the swap starts it again from wherever the panel is.
-        var panel = GameObject.GetChild(0);
         swap?.Kill();
         swap = panel.DoScale(0f, SwapSeconds).OnComplete(() =>
         {

@@ -8,7 +8,7 @@ namespace Glimstack.Scene;
 
 /// <summary>
 /// The cash layer's two popups: the withdraw popup and the payment-card chooser. Each is a full-screen node
-/// whose first child is the panel that opens and closes by scale; outside the panel, taps fall through to
+/// holding the panel that opens and closes by scale; outside the panel, taps fall through to
 /// the popup layer beneath, which closes it.
 /// </summary>
 public static class CashScene
@@ -51,7 +51,7 @@ public static class CashScene
         popup.SprRes_Money.AddRange(MoneyPictures);
         root.AddComponent<GoldTween>().Withdraw = popup;
 
-        var panel = Ui.Image(root, "panel", "popup_frame", PanelSize, new Vector2(0f, 40f)).GameObject;
+        var panel = Ui.Image(root, PopupPanel.Name, "popup_frame", PanelSize, new Vector2(0f, 40f)).GameObject;
 
         // The panel takes its own taps; only a tap outside it reaches the popup layer, which closes it.
         panel.AddComponent<Button>();
@@ -85,7 +85,7 @@ public static class CashScene
         popup.Res_Pay1.AddRange(FirstCards);
         popup.Res_Pay2.AddRange(SecondCards);
 
-        var frame = Ui.Image(root, "panel", "popup_frame", ChooserSize, new Vector2(0f, 40f));
+        var frame = Ui.Image(root, PopupPanel.Name, "popup_frame", ChooserSize, new Vector2(0f, 40f));
         frame.Type = ImageType.Sliced;
         frame.SliceBorder = 80f;
         var panel = frame.GameObject;

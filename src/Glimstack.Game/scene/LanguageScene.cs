@@ -21,8 +21,8 @@ public static class LanguageScene
     private static readonly Color Outline = Color.FromBytes(0x2A, 0x14, 0x5C, 0xE0);
 
     /// <summary>
-    /// Builds the popup under <paramref name="parent"/>, inactive. Its first child is the panel that opens and
-    /// closes by scale; the panel's "title" label takes the language caption.
+    /// Builds the popup under <paramref name="parent"/>, inactive. Its panel opens and closes by scale; the
+    /// panel's "title" label takes the language caption.
     /// </summary>
     public static GameObject Build(GameObject parent, UI ui)
     {
@@ -30,7 +30,7 @@ public static class LanguageScene
         var chooser = popup.AddComponent<tips_Language>();
         chooser._UI = ui;
 
-        var panel = Ui.Image(popup, "panel", "popup_frame", PanelSize);
+        var panel = Ui.Image(popup, PopupPanel.Name, "popup_frame", PanelSize);
         panel.Type = ImageType.Sliced;
         panel.SliceBorder = 80f;
 

@@ -8,7 +8,8 @@ namespace Glimstack.Scene;
 
 /// <summary>
 /// The popups over the board, children of the popup layer: no gold, no lives, menu, the country chooser and
-/// the level result. Each popup is a full-screen node whose first child is its panel.
+/// the level result. Each popup is a full-screen node holding its panel, named <see cref="PopupPanel.Name"/>
+/// (the result popup holds two, one of which shows).
 /// </summary>
 public static class PopupsScene
 {
@@ -48,8 +49,10 @@ public static class PopupsScene
 
     private static GameObject BuildNoSpirit(GameObject layer, UI ui, Label[] labels)
     {
-        var (popup, panel) = Popup(layer, "tips_NoSpirit", 780f, ui, "spirit_close");
+        // No close button and no prompt to tap: it stays until lives are above zero.
+        var (popup, panel) = Popup(layer, "tips_NoSpirit", 780f, ui, closeTag: null);
         var component = popup.AddComponent<tips_NoSpirit>();
+        component._UI = ui;
         BandIcon(panel, 780f, "icon_life");
         Reward(panel, "icon_life", "+" + UI.SpiritAdvertReward, 120f);
         component.lab_str = Ui.Label(panel, "lab_str", "remaining times: 20", 38f, new Vector2(760f, 60f), new Vector2(0f, -70f));
@@ -60,6 +63,7 @@ public static class PopupsScene
         ui.btn_spiritVideo = button;
         labels[3] = caption;
         labels[9] = Prompt(popup, panel);
+        labels[9].GameObject.SetActive(false);
         popup.SetActive(false);
         return popup;
     }
@@ -153,15 +157,19 @@ public static class PopupsScene
         return prompt;
     }
 
-    // A panel that swallows taps, with a close button at its top right corner.
-    private static (GameObject Popup, GameObject Panel) Popup(GameObject layer, string name, float height, UI ui, string closeTag)
+    // A panel that swallows taps, with a close button sending closeTag at its top right corner when there is one.
+    private static (GameObject Popup, GameObject Panel) Popup(GameObject layer, string name, float height, UI ui, string? closeTag)
     {
         var popup = Ui.Node(layer, name, GameScene.CanvasSize);
-        var panel = Ui.Image(popup, "panel", "popup_frame", new Vector2(PanelWidth, height), new Vector2(0f, 60f));
+        var panel = Ui.Image(popup, PopupPanel.Name, "popup_frame", new Vector2(PanelWidth, height), new Vector2(0f, 60f));
         panel.Type = ImageType.Sliced;
         panel.SliceBorder = 80f;
         panel.GameObject.AddComponent<Button>();
-        CommandButton(panel.GameObject, "btn_close", "icon_close", new Vector2(104f, 104f), new Vector2((PanelWidth / 2f) - 34f, (height / 2f) - 34f), ui, closeTag);
+        if (closeTag != null)
+        {
+            CommandButton(panel.GameObject, "btn_close", "icon_close", new Vector2(104f, 104f), new Vector2((PanelWidth / 2f) - 34f, (height / 2f) - 34f), ui, closeTag);
+        }
+
         return (popup, panel.GameObject);
     }
 
@@ -220,7 +228,7 @@ public static class PopupsScene
     /// <summary>The chooser's title when it has one, else a spare label, so every relabelled position holds a label.</summary>
     private static Label ChooserTitle(GameObject chooser, GameObject layer)
     {
-        var panel = chooser.ChildCount > 0 ? chooser.GetChild(0) : null;
+        var panel = PopupPanel.Of(chooser);
         if (panel?.Find("title")?.GetComponent<Label>() is { } title)
         {
             return title;

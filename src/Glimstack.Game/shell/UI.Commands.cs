@@ -103,15 +103,6 @@ public sealed partial class UI
 
                 break;
 
-            // The no-lives popup's own close button; a tap on the dim layer never closes that popup.
-            case "spirit_close":
-                if (tips_NoSpirit is { ActiveInHierarchy: true } && closing != tips_NoSpirit)
-                {
-                    Close(tips_NoSpirit, tips_NoSpirit.GetChild(0), clearChoice: true);
-                }
-
-                break;
-
             case "btn_menu":
                 showMenu();
                 break;
@@ -271,11 +262,7 @@ public sealed partial class UI
             ChoosePay.GetComponent<ChoosePayPopup>()?.btn_close();
         }
 
-        if (open.ChildCount > 0)
-        {
-            Close(open, open.GetChild(0), clearChoice: false);
-        }
-
+        Close(open, clearChoice: false);
         return true;
     }
 
@@ -285,8 +272,7 @@ public sealed partial class UI
         var coins = CreditResult();
         addGold(ResultGold);
         StartNextLevel();
-        var panel = Public.Instance.isWangzhuan && result.ChildCount > 1 ? result.GetChild(1) : result.GetChild(0);
-        Close(result, panel, clearChoice: false);
+        Close(result, clearChoice: false);
         if (coins)
         {
             showGetXianJinVFX();
@@ -302,11 +288,7 @@ public sealed partial class UI
         }
 
         CrossAndroidObject.Instance?.LogEvent("video_show_reward", string.Empty);
-        var open = tipsChoose;
-        if (open != null && open.ChildCount > 0)
-        {
-            Close(open, open.GetChild(0), clearChoice: false);
-        }
+        Close(tips_result, clearChoice: false);
 
         var coins = CreditResult();
         addGold(ResultVideoGold);
@@ -361,12 +343,12 @@ public sealed partial class UI
         var chooser = tips_Language;
         chooser?.GetComponent<tips_Language>()?.onClick(Public.Instance.Language);
         var menu = tipsChoose;
-        if (menu == null || menu.ChildCount == 0 || chooser == null)
+        if (menu == null || chooser == null)
         {
             return;
         }
 
-        Close(menu, menu.GetChild(0), clearChoice: false, then: () => Open(chooser));
+        Close(menu, clearChoice: false, then: () => Open(chooser));
     }
 
     private void ShowTip(CommandTips.Tip tip)

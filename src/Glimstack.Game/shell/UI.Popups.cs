@@ -14,7 +14,8 @@ public sealed partial class UI
     /// <summary>The popup layer, the popup, its panel growing from nothing; the popup becomes the open one.</summary>
     private void Open(GameObject? popup)
     {
-        if (popup == null || popup.ChildCount == 0)
+        var panel = popup == null ? null : PanelOf(popup);
+        if (popup == null || panel == null)
         {
             return;
         }
@@ -24,7 +25,6 @@ public sealed partial class UI
 
         // Opened over another one (no lives while the menu is up): the newest stands in front.
         popup.SetAsLastSibling();
-        var panel = popup.GetChild(0);
 
         // Reopened while it was still closing: its hide must not run over the new opening.
         panel.KillTweens();
@@ -37,6 +37,10 @@ public sealed partial class UI
         tipsChoose = popup;
     }
 
+    /// <summary>The panel that opens and closes <paramref name="popup"/>: the result popup's is the one it shows.</summary>
+    private GameObject? PanelOf(GameObject popup) =>
+        popup == tips_result ? popup.GetComponent<tips_result>()?.Showing : PopupPanel.Of(popup);
+
     /// <summary>Grows <paramref name="panel"/> from nothing with the tween it keeps.</summary>
     internal void PopIn(GameObject panel, float seconds)
     {
@@ -44,9 +48,15 @@ public sealed partial class UI
         panelTweens[panel] = panel.PopIn(seconds, kept);
     }
 
-    /// <summary>Shrinks <paramref name="panel"/>, then hides <paramref name="popup"/> and the popup layer.</summary>
-    private void Close(GameObject popup, GameObject panel, bool clearChoice, Action? then = null)
+    /// <summary>Shrinks the panel of <paramref name="popup"/>, then hides the popup and the popup layer.</summary>
+    private void Close(GameObject popup, bool clearChoice, Action? then = null)
     {
+        var panel = PanelOf(popup);
+        if (panel == null)
+        {
+            return;
+        }
+
         closing = popup;
         panel.KillTweens();
         if (!closes.TryGetValue(popup, out var close))

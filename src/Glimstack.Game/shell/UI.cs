@@ -162,7 +162,7 @@ public sealed partial class UI : Component, IMainScreen
     {
         if (tips_NoGold is { ActiveInHierarchy: true })
         {
-            Close(tips_NoGold, tips_NoGold.GetChild(0), clearChoice: true);
+            Close(tips_NoGold, clearChoice: true);
         }
 
         var state = Public.Instance.localStorage;
@@ -175,9 +175,9 @@ public sealed partial class UI : Component, IMainScreen
     public void addSpirit(int value)
     {
         var state = Public.Instance.localStorage;
-        if (tips_NoSpirit is { ActiveInHierarchy: true } && state.Spirit + value >= 1)
+        if (state.Spirit + value >= 1)
         {
-            Close(tips_NoSpirit, tips_NoSpirit.GetChild(0), clearChoice: true);
+            CloseNoSpirit();
         }
 
         if (state.Spirit + value < 0)
@@ -190,6 +190,15 @@ public sealed partial class UI : Component, IMainScreen
         Run.Settings.SetInt(StoredKeys.Spirit, state.Spirit);
         lab_spiritCount?.SetNumber(default, Math.Max(0, state.Spirit));
         Lives?.refreshLife();
+    }
+
+    /// <summary>Closes the no-lives popup if it is open: lives are above zero again.</summary>
+    internal void CloseNoSpirit()
+    {
+        if (tips_NoSpirit is { ActiveInHierarchy: true } && closing != tips_NoSpirit)
+        {
+            Close(tips_NoSpirit, clearChoice: true);
+        }
     }
 
     public void showNoGold() => Open(tips_NoGold);

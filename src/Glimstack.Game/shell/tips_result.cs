@@ -8,8 +8,8 @@ using Glimstack.Reward;
 namespace Glimstack.Shell;
 
 /// <summary>
-/// The level result popup. Its first child is the plain panel (title, the level's gold, the video for more);
-/// its second the cash panel, shown instead while the cash layer is on: the level's amount in the country's
+/// The level result popup, with two panels of which one shows: the plain panel (title, the level's gold, the
+/// video for more), or the cash panel while the cash layer is on: the level's amount in the country's
 /// currency, the chosen card and how many levels are left until more.
 /// </summary>
 public sealed class tips_result : Component
@@ -54,6 +54,9 @@ public sealed class tips_result : Component
 
     /// <summary>The cash panel's title.</summary>
     public Label? lab_titleCash;
+
+    /// <summary>The panel this showing grew, which leaving it shrinks, whichever way out.</summary>
+    public GameObject? Showing => _UI_wangzhuan is { ActiveSelf: true } ? _UI_wangzhuan : _UI;
 
     // This showing has a money row to pay, and whether it was paid: one credit per showing, whichever way out.
     private bool hasReward;

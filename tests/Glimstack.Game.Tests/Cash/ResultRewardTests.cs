@@ -3,6 +3,7 @@ using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
 using Glimstack.Reward;
+using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests.Cash;
 
@@ -162,6 +163,38 @@ public class ResultRewardTests
         Assert.Equal(before + gold, g.Gold);
         Assert.Equal(1, g.Game.Board().LevelIndex);
         Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.Level));
+        Assert.False(g.Ui.tips_result!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("continue")]
+    [InlineData("video")]
+    public void Either_way_out_shrinks_the_cash_panel_to_nothing_over_0_15_s(string way)
+    {
+        using var g = new CashGame();
+        g.Win();
+        g.Game.Wait(UI.OpenSeconds);
+        var cash = g.CashPanel;
+        Assert.Equal(1f, cash.LocalScale.X);
+
+        if (way == "continue")
+        {
+            g.Continue();
+        }
+        else
+        {
+            g.AskForVideo();
+            g.VideoWatched();
+        }
+
+        // Halfway the panel that shows is half gone; the plain panel stays hidden throughout.
+        g.Game.Wait(UI.CloseSeconds / 2f);
+        Assert.InRange(cash.LocalScale.X, 0.05f, 0.95f);
+        Assert.True(cash.ActiveInHierarchy);
+        Assert.False(g.Result._UI!.ActiveSelf);
+
+        g.Game.Wait(UI.CloseSeconds / 2f);
+        Assert.Equal(0f, cash.LocalScale.X);
         Assert.False(g.Ui.tips_result!.ActiveSelf);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glimstack.Core;
+using Glimstack.Engine;
 using Glimstack.Scene;
+using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests.LevelEnd;
 
@@ -107,5 +109,55 @@ public class GuideFingerTests
         Assert.True(finger.IsDestroyed);
         Assert.Equal(0, board.GuideIndex);
         board.showGuideFinger(3); // gone for good: nothing to show
+    }
+    // What the renderer and the pointer both walk: depth first, children after their parent, in sibling order.
+    private static void DrawOrder(GameObject node, List<GameObject> order)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        order.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawOrder(node.GetChild(i), order);
+        }
+    }
+
+    [Fact]
+    public void An_open_popup_and_its_dim_layer_cover_the_finger_as_they_cover_the_board()
+    {
+        using var game = Tutorial.Start(lives: 0);
+        var board = game.Board();
+        var ui = game.Get<UI>("UI");
+        var finger = board.GuideFinger!;
+
+        // The board's own rebuilds and re-lays come first: none of them may lift the finger over the popups.
+        game.TapBottles(0, 1);
+        board.AddBottole();
+        board.BackupLastAction();
+        game.TapBottles(0, 1);
+        board.RepeatNowLevel();
+        ui.addSpirit(-1);
+        game.Wait(UI.OpenSeconds);
+        Assert.True(ui.tips_NoSpirit!.ActiveInHierarchy);
+        Assert.True(finger.ActiveInHierarchy);
+
+        var order = new List<GameObject>();
+        DrawOrder(game.Run.SceneRoot, order);
+        var dim = order.IndexOf(board.UITips!);
+        Assert.InRange(order.IndexOf(finger), 0, dim - 1);
+        Assert.InRange(order.IndexOf(board.Game!), 0, dim - 1);
+        Assert.True(order.IndexOf(PopupPanel.Of(ui.tips_NoSpirit)!) > dim);
+
+        // A tap on the finger lands on the popup layer: the dim layer or the panel over it.
+        var hit = game.Run.Pointer.HitAt(finger.WorldPosition);
+        while (hit != null && hit != board.UITips)
+        {
+            hit = hit.Parent;
+        }
+
+        Assert.Same(board.UITips, hit);
     }
 }

@@ -1,5 +1,7 @@
 using Glimstack.Core;
 using Glimstack.Engine;
+using Glimstack.Game.Tests.Lives;
+using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests.MainScreen;
 
@@ -13,7 +15,7 @@ public class PopupTests
         g.Ui.showResult();
         g.Game.Wait(0.25f);
         var (gold, lives, oldBottle) = (g.Gold, g.Lives, g.Board.arr_bottle[0]);
-        var panel = g.Ui.tips_result!.GetChild(0);
+        var panel = g.Ui.tips_result!.GetComponent<tips_result>()!._UI!;
 
         g.TapOutside(g.Ui.tips_result!);
         g.TapOutside(g.Ui.tips_result!);
@@ -49,27 +51,75 @@ public class PopupTests
         Assert.Contains("glimstack_interstitial_show_reward|", host.ArgsOf("LogEvent"));
     }
 
-    [Fact]
-    public void The_no_lives_popup_ignores_the_dim_layer_even_over_another_popup_and_opens_first()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)] // after a level started at 0 lives
+    public void Without_lives_the_no_lives_popup_has_no_way_out_but_its_video_even_over_another_popup(int lives)
     {
         using var g = new ShellGame();
-        g.SetLives(0);
+        g.SetLives(lives);
         g.Press("btn_menu");
         g.Ui.addSpirit(-1);
         g.Game.Wait(0.25f);
+        var popup = g.Ui.tips_NoSpirit!;
         var sounds = g.ButtonSounds;
 
-        g.TapOutside(g.Ui.tips_NoSpirit!);
+        // No close button, and no prompt inviting a tap beside the panel.
+        Assert.Null(ShellGame.Search(popup, "btn_close"));
+        Assert.False(ShellGame.Search(popup, "prompt")!.ActiveSelf);
+
+        // Beside the panel lies the dim layer; a tap there, or its command sent as a key would, does nothing.
+        Assert.Same(g.Board.UITips, g.Game.Run.Pointer.HitAt(TestGame.ScreenCenter(ShellGame.Search(popup, "prompt")!)));
+        g.TapOutside(popup);
+        g.Ui.onClick("btn_tipsmask");
         g.Game.Wait(0.3f);
-
-        Assert.True(g.Open(g.Ui.tips_NoSpirit));
+        Assert.True(g.Open(popup));
         Assert.True(g.Open(g.Ui.tips_Menu));
+        Assert.Same(popup, g.Ui.tipsChoose);
         Assert.Equal(sounds, g.ButtonSounds);
+        Assert.Equal(lives, g.Lives);
 
-        // Its own close button does close it.
-        g.Press("btn_close", g.Ui.tips_NoSpirit);
-        g.Game.Wait(0.2f);
-        Assert.False(g.Open(g.Ui.tips_NoSpirit));
+        // The video (which succeeds at once without a host) brings lives above zero, and that closes it.
+        g.Press("spirit_receive", popup);
+        Assert.Equal(lives + UI.SpiritAdvertReward, g.Lives);
+        g.Game.Wait(UI.CloseSeconds);
+        Assert.False(g.Open(popup));
+        Assert.False(g.Board.UITips!.ActiveSelf);
+        Assert.Null(g.Ui.tipsChoose);
+    }
+
+    // The countdown grants its life through addSpirit; the catch-up at start sets lives on its own.
+    [Theory]
+    [InlineData("countdown")]
+    [InlineData("catch-up")]
+    public void A_life_that_comes_back_by_itself_closes_the_no_lives_popup(string way)
+    {
+        var stamp = way == "countdown" ? LivesGame.Now : LivesGame.Now - 3_600_000 - 5_000;
+        using var g = new LivesGame(0, stamp);
+        if (way == "countdown")
+        {
+            g.Start();
+        }
+
+        g.Ui.addSpirit(-1);
+        var popup = g.Ui.tips_NoSpirit!;
+        Assert.True(popup.ActiveInHierarchy);
+        if (way == "countdown")
+        {
+            g.Seconds(3598);
+            Assert.Equal((0, "00:00", true), (g.Lives, g.Countdown, popup.ActiveInHierarchy));
+            g.Seconds(2);
+        }
+        else
+        {
+            g.Start();
+            g.Game.Wait(0.2f);
+        }
+
+        Assert.Equal(1, g.Lives);
+        Assert.False(popup.ActiveInHierarchy);
+        Assert.False(g.Game.Board().UITips!.ActiveSelf);
+        Assert.Null(g.Ui.tipsChoose);
     }
 
     [Theory]
@@ -133,7 +183,7 @@ public class PopupTests
         Assert.Same(g.Ui.tips_Language, g.Ui.tipsChoose);
         Assert.True(g.Board.UITips!.ActiveSelf);
         g.Game.Wait(0.25f);
-        Assert.Equal(1f, g.Ui.tips_Language!.GetChild(0).LocalScale.X);
+        Assert.Equal(1f, PopupPanel.Of(g.Ui.tips_Language!)!.LocalScale.X);
     }
 
     [Fact]

@@ -85,7 +85,11 @@ public sealed class ShellGame : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static GameObject Find(GameObject root, string name)
+    private static GameObject Find(GameObject root, string name) =>
+        Search(root, name) ?? throw new InvalidOperationException($"No '{name}' under '{root.Name}'.");
+
+    /// <summary>The first object with this name at or under <paramref name="root"/>, active or not.</summary>
+    public static GameObject? Search(GameObject root, string name)
     {
         var stack = new Stack<GameObject>();
         stack.Push(root);
@@ -103,6 +107,6 @@ public sealed class ShellGame : IDisposable
             }
         }
 
-        throw new InvalidOperationException($"No '{name}' under '{root.Name}'.");
+        return null;
     }
 }
