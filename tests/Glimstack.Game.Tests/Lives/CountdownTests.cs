@@ -118,7 +118,9 @@ public class CountdownTests
     {
         using (var g = new LivesGame(4, LivesGame.Now - 600_000))
         {
+            g.Server.action = null;
             g.Start();
+            Assert.Null(g.Server.action); // no request that would stamp the time again
             Assert.Equal(LivesGame.Ms(LivesGame.Now - 600_000), g.Stamp);
             Assert.Equal("50:58", g.Countdown);
         }
