@@ -11,6 +11,8 @@ public sealed class GameRun : IDisposable
 {
     private static readonly AsyncLocal<GameRun?> CurrentRun = new();
     private readonly ConcurrentQueue<Action> posts = new();
+    private bool paused;
+    private bool resumePending;
 
     public GameRun(GameRunOptions? options = null)
     {
@@ -85,7 +87,21 @@ public sealed class GameRun : IDisposable
     /// clock, tasks, timers, tweens and input stand still until it is cleared. Sound is paused on its own
     /// (<see cref="IAudioDevice.Paused"/>), since a window that only lost focus goes quiet yet plays on.
     /// </summary>
-    public bool Paused { get; set; }
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            resumePending |= paused && !value;
+            paused = value;
+        }
+    }
+
+    /// <summary>
+    /// Raised once at the start of the first frame after <see cref="Paused"/> is cleared, inside that frame, so the
+    /// game can catch up on the time that passed outside it (its own clock stood still meanwhile).
+    /// </summary>
+    public event Action? Resumed;
 
     internal SceneLifecycle Lifecycle { get; }
 
@@ -104,6 +120,12 @@ public sealed class GameRun : IDisposable
         }
 
         Clock.Advance(dt);
+        if (resumePending)
+        {
+            resumePending = false;
+            Resumed?.Invoke();
+        }
+
         while (posts.TryDequeue(out var post))
         {
             post();

@@ -12,6 +12,8 @@ public sealed class FocusPauseTests
     {
         using var game = new SimHostGame(DesktopHostOptions.Local);
         var focus = new FocusPause(game.Run);
+        var comebacks = 0;
+        game.Run.Resumed += () => comebacks++;
 
         // The loading screen closes on the run's clock after 5 s: a good witness that time stood still.
         Frames(game, focus, 120, minimised: false, focused: true);
@@ -22,8 +24,10 @@ public sealed class FocusPauseTests
         Assert.True(game.Run.Paused);
         Assert.True(game.Run.Audio.Paused);
         Assert.False(game.GameScreenOpen);
+        Assert.Equal(0, comebacks);
 
         Frames(game, focus, 120, minimised: false, focused: false);
+        Assert.Equal(1, comebacks); // the game catches up on the time spent minimised
         Assert.False(game.Run.Paused);
         Assert.True(game.Run.Audio.Paused);
         Assert.Equal(time + 2.0, game.Run.Clock.Time, 1e-3);

@@ -62,6 +62,29 @@ public class PauseTests
     }
 
     [Fact]
+    public void Coming_back_from_a_pause_is_raised_once_inside_the_first_frame_that_runs()
+    {
+        using var t = new TestRun();
+        var seen = new List<long>();
+        t.Run.Resumed += () => seen.Add(t.Run.Clock.Frame);
+        t.Step();
+        t.Run.Paused = false; // clearing a flag that was not set is no return
+        t.Step();
+
+        t.Run.Paused = true;
+        t.Step();
+        t.Run.Paused = false;
+        t.Run.Paused = true; // back again before a frame ran: still counts once it does
+        t.Step();
+        Assert.Empty(seen);
+        t.Run.Paused = false;
+        t.Step();
+        t.Step();
+
+        Assert.Equal([3L], seen);
+    }
+
+    [Fact]
     public void The_silent_device_drops_effects_while_paused_but_keeps_music_waiting()
     {
         var device = new RecordingAudioDevice();

@@ -7,8 +7,9 @@ using Glimstack.Engine;
 namespace Glimstack.Shell;
 
 /// <summary>
-/// Fetches the server time and hands the reply to the latest caller's callback. A request that fails, or a
-/// reply that is not the expected record, logs one error line and is dropped: no callback runs.
+/// Fetches the server time and hands each reply to the callback of the request it answers, so two fetches in
+/// flight never take each other's replies. A request that fails, or a reply that is not the expected record,
+/// logs one error line and is dropped: no callback runs.
 /// </summary>
 public sealed class HttpServer : Component
 {
@@ -22,7 +23,7 @@ public sealed class HttpServer : Component
     /// <summary>The reply of the latest successful request; replaced by each one.</summary>
     public Data? serverData;
 
-    /// <summary>The callback of the latest <see cref="GetData"/>; an earlier request's reply runs it too.</summary>
+    /// <summary>The callback of the latest <see cref="GetData"/>; only that request's reply runs it.</summary>
     public Action? action;
 
     private string? url;
@@ -30,11 +31,11 @@ public sealed class HttpServer : Component
     /// <summary>The time request: the deployment's time service, the path and the escaped time zone.</summary>
     public string httpURL => url ??= TimeUrl(Run.Setting(DeploymentSettings.TimeServiceUrl, DeploymentSettings.DefaultTimeServiceUrl));
 
-    /// <summary>Starts one request; <paramref name="callback"/> replaces any earlier one.</summary>
+    /// <summary>Starts one request, whose successful reply runs <paramref name="callback"/> with <see cref="serverData"/> set to it.</summary>
     public void GetData(Action callback)
     {
         action = callback;
-        Run.HttpGet(httpURL, OnReply);
+        Run.HttpGet(httpURL, result => OnReply(result, callback));
     }
 
     /// <summary>The request address under <paramref name="serviceUrl"/>, which may carry a path of its own.</summary>
@@ -87,7 +88,7 @@ public sealed class HttpServer : Component
     private static string Clip(string? text) =>
         text == null ? "null" : text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
 
-    private void OnReply(HttpGetResult result)
+    private void OnReply(HttpGetResult result, Action callback)
     {
         if (IsDestroyed)
         {
@@ -107,6 +108,6 @@ public sealed class HttpServer : Component
         }
 
         serverData = reply;
-        action?.Invoke();
+        callback();
     }
 }

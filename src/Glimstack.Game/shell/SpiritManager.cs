@@ -7,9 +7,11 @@ namespace Glimstack.Shell;
 
 /// <summary>
 /// Lives regeneration: one life every hour below five, counted in the time service's milliseconds. While the game
-/// runs it counts down on screen; at start it credits what the time since the stored stamp has earned.
+/// runs it counts down on screen; at start, and when the game comes back from the background, it credits what the
+/// time since the stored stamp has earned. The stamp always marks the start of the hour being counted, so a life
+/// is neither credited twice nor lost across a restart.
 /// </summary>
-public sealed class SpiritManager : Component
+public sealed partial class SpiritManager : Component
 {
     /// <summary>Regeneration stops at this many lives.</summary>
     public const int MaxSpiritCount = 5;
@@ -42,6 +44,8 @@ public sealed class SpiritManager : Component
     private Action? tick;
     private Action? restamp;
 
+    protected override void Start() => wasFull = Spirit >= MaxSpiritCount;
+
     private static int Spirit => Public.Instance.localStorage.Spirit;
 
     // The server-time fetcher sits on the start-up controller's object.
@@ -50,11 +54,13 @@ public sealed class SpiritManager : Component
     /// <summary>Takes the server time, loads or creates the stamp, credits the elapsed time and refreshes.</summary>
     public void getLocal(string now)
     {
-        if (!TryReadMs(now, out nowTime))
+        if (!TryReadMs(now, out var ms))
         {
             Run.Log.Error("SpiritManager: the server time \"" + now + "\" is not a whole number of ms; lives are not credited.");
             return;
         }
+
+        TakeTime(ms);
 
         var settings = Run.Settings;
         if (settings.HasKey(StoredKeys.LocalTime) && TryReadMs(settings.GetString(StoredKeys.LocalTime), out var stored))
@@ -71,7 +77,14 @@ public sealed class SpiritManager : Component
             Stamp(nowTime);
         }
 
+        // The catch-up rebuilds the countdown from the stamp, so one already running starts again from it.
+        timer?.Cancel();
+        timer = null;
+        isDelayTime = false;
+        _lifeMinute = 0;
+        _lifeSeconds = 0;
         getSpiritTime();
+        wasFull = Spirit >= MaxSpiritCount;
         refreshLife();
     }
 
@@ -115,7 +128,9 @@ public sealed class SpiritManager : Component
             SetSpirit(Math.Min(Spirit + gained, MaxSpiritCount));
             if (gained >= 1)
             {
-                Stamp(nowTime);
+                // Below the maximum the stamp moves on by the hours credited only: the hour in progress keeps
+                // what it has counted, as the countdown below shows.
+                Stamp(Spirit >= MaxSpiritCount ? nowTime : localTime + (gained * HourMs));
             }
 
             if (Spirit < MaxSpiritCount)
@@ -149,18 +164,22 @@ public sealed class SpiritManager : Component
             time?.GameObject.SetActive(false);
             _lifeMinute = 0;
             _lifeSeconds = 0;
+            wasFull = true;
             return;
+        }
+
+        if (wasFull)
+        {
+            // Lives fell below the maximum: a fresh hour starts now, also when the last tick has not yet seen
+            // them at the maximum (its cleared countdown would grant a life at once).
+            wasFull = false;
+            isDelayTime = false;
+            StampNow();
         }
 
         if (isDelayTime)
         {
             return;
-        }
-
-        if (lives == MaxSpiritCount - 1)
-        {
-            // The stamp marks the moment lives fell below the maximum; a failed request leaves the old one.
-            Server?.GetData(restamp ??= RestampFromReply);
         }
 
         isDelayTime = true;
@@ -202,7 +221,14 @@ public sealed class SpiritManager : Component
         var s = _lifeSeconds;
         if (m <= 0 && s <= 0)
         {
+            var before = Spirit;
             _ui?.addSpirit(1);
+            if (Spirit > before)
+            {
+                // The next hour counts from this moment, at the next start too.
+                StampNow();
+            }
+
             refreshLife();
             m = Life_TimeMinute - 1;
             s = 60;
@@ -229,24 +255,9 @@ public sealed class SpiritManager : Component
     // Once a second: written from characters, so the tick makes no string.
     private void ShowCountdown() => _ui?.lab_spiritTime?.SetClock(_lifeMinute, _lifeSeconds);
 
-    private void RestampFromReply()
-    {
-        if (TryReadMs(Server?.serverData?.data, out var ms))
-        {
-            nowTime = ms;
-            Stamp(ms);
-        }
-    }
-
     private void SetSpirit(int lives)
     {
         Public.Instance.localStorage.Spirit = lives;
         Run.Settings.SetInt(StoredKeys.Spirit, lives);
-    }
-
-    private void Stamp(long ms)
-    {
-        localTime = ms;
-        Run.Settings.SetString(StoredKeys.LocalTime, ms.ToString(CultureInfo.InvariantCulture));
     }
 }

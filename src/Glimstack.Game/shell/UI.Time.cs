@@ -10,7 +10,13 @@ public sealed partial class UI
     /// <summary>Life adverts allowed at the start of every day.</summary>
     public const int DailyAdverts = 20;
 
-    /// <summary>Starts the server-time fetch, once, at the screen's start.</summary>
+    private Action? resumed;
+    private Action? resumeCallback;
+
+    /// <summary>
+    /// Starts the server-time fetch, once, at the screen's start; from then on the run coming back from the
+    /// background fetches again for the lives catch-up (<see cref="ResumeCallback"/>).
+    /// </summary>
     public void getHttpServer()
     {
         if (_SpiritManager == null)
@@ -20,6 +26,12 @@ public sealed partial class UI
             {
                 _SpiritManager._ui = this;
             }
+        }
+
+        if (resumed == null)
+        {
+            resumed = getHttpServerAgain;
+            Run.Resumed += resumed;
         }
 
         var server = gameCtrl?.GetComponent<HttpServer>();
@@ -35,25 +47,49 @@ public sealed partial class UI
     /// <summary>Takes a successful server reply: the lives catch-up, and the life of the level built at start.</summary>
     public void HttpCallback()
     {
-        var reply = gameCtrl?.GetComponent<HttpServer>()?.serverData;
-        if (reply == null)
+        if (!CatchUpLives())
         {
             return;
         }
 
-        if (reply.code != 0)
-        {
-            Run.Log.Error("Server Error: " + reply.errmsg);
-            return;
-        }
-
-        _SpiritManager?.getLocal(reply.data);
         var state = Public.Instance;
         if (state.isFirstGame)
         {
             state.isFirstGame = false;
             addSpirit(-1);
         }
+    }
+
+    /// <summary>The game is back after its run stood still: the time that passed earns its lives, as at start.</summary>
+    public void getHttpServerAgain() => gameCtrl?.GetComponent<HttpServer>()?.GetData(resumeCallback ??= ResumeCallback);
+
+    /// <summary>The reply of a fetch on coming back: the lives catch-up only, for no level was started.</summary>
+    public void ResumeCallback() => CatchUpLives();
+
+    protected override void OnDestroy()
+    {
+        if (resumed != null)
+        {
+            Run.Resumed -= resumed;
+        }
+    }
+
+    private bool CatchUpLives()
+    {
+        var reply = gameCtrl?.GetComponent<HttpServer>()?.serverData;
+        if (reply == null)
+        {
+            return false;
+        }
+
+        if (reply.code != 0)
+        {
+            Run.Log.Error("Server Error: " + reply.errmsg);
+            return false;
+        }
+
+        _SpiritManager?.getLocal(reply.data);
+        return true;
     }
 
     /// <summary>

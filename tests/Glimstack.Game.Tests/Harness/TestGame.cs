@@ -23,6 +23,7 @@ public sealed class TestGame : IDisposable
     /// <param name="dataFolder">A data folder to use as it is, instead of one made from <paramref name="levels"/>.</param>
     /// <param name="host">The app around the game; none runs the bridge in local mode.</param>
     /// <param name="startGame">Steps through the loading phase until the game screen is open.</param>
+    /// <param name="http">The HTTP layer; none refuses every request, as a headless run has no network.</param>
     public TestGame(
         string? settingsFile = null,
         Action<KeyValueStore>? seed = null,
@@ -30,7 +31,8 @@ public sealed class TestGame : IDisposable
         string[]? levels = null,
         string? dataFolder = null,
         IHostPlatform? host = null,
-        bool startGame = true)
+        bool startGame = true,
+        IHttpGet? http = null)
     {
         if (dataFolder == null)
         {
@@ -50,6 +52,7 @@ public sealed class TestGame : IDisposable
             ImagesFolder = RepoPaths.Images,
             RandomSeed = randomSeed,
             Host = host,
+            Http = http,
         });
         Run.Enter();
         seed?.Invoke(Run.Settings);

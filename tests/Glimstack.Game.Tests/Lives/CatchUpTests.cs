@@ -7,26 +7,26 @@ public class CatchUpTests
     private const long H = 60 * Min;
     private const long Day = 24 * H;
 
-    public static TheoryData<int, long?, int, bool, string?> Cases => new()
+    public static TheoryData<int, long?, int, long, string?> Cases => new()
     {
-        // lives, age of the stamp (null: none stored), lives after, stamp reset to now, countdown after the first tick
-        { 4, (2 * H) + (10 * Min) + (30 * S), 5, true, null },      // two earned, capped at five
-        { 1, (2 * H) + (10 * Min) + (30 * S), 3, true, "49:28" },   // started at 49:29
-        { 1, 10 * Min, 1, false, "50:58" },                         // started at 50:59: seconds 60 when S is 0
-        { 2, Day + Min, 5, true, null },                            // a day or more refills
-        { 0, (5 * H) + S, 5, true, null },                          // five hours refill too
-        { 4, 60 * Min, 5, true, null },                             // exactly one hour
-        { 20, null, 20, true, null },                               // first run: stamped now, nothing credited
-        { 2, -5 * S, 2, false, "59:58" },                           // a stamp ahead of the server credits nothing
-        { 1, 40 * Day, 5, true, null },                             // beyond the 32-bit range behind: capped, so a refill
-        { 2, -40 * Day, 2, true, "59:58" },                         // beyond it ahead: nothing credited, stamped now
-        { 3, (59 * Min) + (59 * S), 4, false, "59:59" },            // one second to go: the life comes with the first tick
-        { -1, 10 * Min, -1, false, "50:58" },                       // negative lives count down too
+        // lives, age of the stamp (null: none stored), lives after, age of the stamp after (0: now), countdown after the first tick
+        { 4, (2 * H) + (10 * Min) + (30 * S), 5, 0, null },                         // two earned, capped at five
+        { 1, (2 * H) + (10 * Min) + (30 * S), 3, (10 * Min) + (30 * S), "49:28" },  // started at 49:29; the stamp moves on two hours
+        { 1, 10 * Min, 1, 10 * Min, "50:58" },                                      // started at 50:59: seconds 60 when S is 0
+        { 2, Day + Min, 5, 0, null },                                               // a day or more refills
+        { 0, (5 * H) + S, 5, 0, null },                                             // five hours refill too
+        { 4, 60 * Min, 5, 0, null },                                                // exactly one hour
+        { 20, null, 20, 0, null },                                                  // first run: stamped now, nothing credited
+        { 2, -5 * S, 2, -5 * S, "59:58" },                                          // a stamp ahead of the server credits nothing
+        { 1, 40 * Day, 5, 0, null },                                                // beyond the 32-bit range behind: capped, so a refill
+        { 2, -40 * Day, 2, 0, "59:58" },                                            // beyond it ahead: nothing credited, stamped now
+        { 3, (59 * Min) + (59 * S), 4, 0, "59:59" },                                // one second to go: the first tick grants it, stamped now
+        { -1, 10 * Min, -1, 10 * Min, "50:58" },                                    // negative lives count down too
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_start_credits_the_lives_the_time_since_the_stamp_has_earned(int lives, long? age, int after, bool reset, string? countdown)
+    public void The_start_credits_the_lives_the_time_since_the_stamp_has_earned(int lives, long? age, int after, long ageAfter, string? countdown)
     {
         long? stamp = age is { } a ? LivesGame.Now - a : null;
         using var g = new LivesGame(lives, stamp);
@@ -35,10 +35,25 @@ public class CatchUpTests
 
         Assert.Equal(after, g.Lives);
         Assert.Equal(after, g.Game.Settings.GetInt("Spirit"));
-        Assert.Equal(LivesGame.Ms(reset ? LivesGame.Now : stamp!.Value), g.Stamp);
+        Assert.Equal(LivesGame.Ms(LivesGame.Now - ageAfter), g.Stamp);
         Assert.Equal(countdown, g.Countdown);
         Assert.Equal(countdown != null, g.Spirit.isDelayTime);
         Assert.Equal(Math.Max(after, 0).ToString(), g.CountLabel);
+    }
+
+    [Fact]
+    public void A_restart_right_after_a_partial_credit_keeps_the_hour_in_progress()
+    {
+        using var g = new LivesGame(1, LivesGame.Now - ((2 * H) + (10 * Min)));
+        g.Start();
+        var (lives, stamp) = (g.Lives, long.Parse(g.Stamp));
+        Assert.Equal(LivesGame.Now - (10 * Min), stamp);
+
+        using var again = new LivesGame(lives, stamp);
+        again.Start(LivesGame.Now + Min);
+
+        Assert.Equal(3, again.Lives);
+        Assert.Equal("49:58", again.Countdown); // eleven minutes into the third hour (seconds 60 when S is 0), not one
     }
 
     [Fact]

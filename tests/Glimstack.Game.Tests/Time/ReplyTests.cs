@@ -67,22 +67,25 @@ public sealed class ReplyTests
         Assert.Equal(20, game.State.localStorage.Spirit);
     }
 
-    [Fact]
-    public void Two_fetches_in_flight_both_run_the_callback_given_last()
+    [Theory]
+    [InlineData(0, 1)] // in the order asked
+    [InlineData(1, 0)] // the later request answered first
+    public void Two_fetches_in_flight_each_run_their_own_callback_with_their_own_reply(int answeredFirst, int answeredSecond)
     {
         using var game = new TimeGame(new ScriptedHttp());
         var http = (ScriptedHttp)game.Run.Http;
-        var (first, second) = (0, 0);
+        var seen = new List<string>();
+        var count = http.Count;
 
-        game.Server.GetData(() => first++);
-        game.Server.GetData(() => second++);
-        http.Answer(-2, 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"100\"}");
+        game.Server.GetData(() => seen.Add("first " + game.Server.serverData?.data));
+        game.Server.GetData(() => seen.Add("second " + game.Server.serverData?.data));
+        http.Answer(count + answeredFirst, 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"" + (answeredFirst + 1) + "00\"}");
         game.Step();
-        http.Answer(-1, 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"200\"}");
+        http.Answer(count + answeredSecond, 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"" + (answeredSecond + 1) + "00\"}");
         game.Step();
 
-        Assert.Equal((0, 2), (first, second));
-        Assert.Equal("200", game.Server.serverData?.data);
+        string[] names = ["first 100", "second 200"];
+        Assert.Equal([names[answeredFirst], names[answeredSecond]], seen);
     }
 
     [Fact]
