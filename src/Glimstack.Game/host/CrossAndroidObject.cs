@@ -195,7 +195,9 @@ public sealed partial class CrossAndroidObject : Component
     private void LoadingEnd()
     {
         loadingEnded = true;
-        if (LoadingExists)
+
+        // A screen that has started the game already would ignore a second close: the header follows instead.
+        if (LoadingExists && !Loading!.HasStartedGame)
         {
             Run.Log.Info("判断loading页面还在显示中，Loading End");
             Loading!.close();
