@@ -4,6 +4,7 @@ using Glimstack.Core;
 using Glimstack.Desktop.Host;
 using Glimstack.Engine;
 using Glimstack.Host;
+using Glimstack.Scene;
 
 namespace Glimstack.Desktop.Tests;
 
@@ -152,6 +153,54 @@ public class DesktopHostTests
     public void The_system_locale_maps_to_a_country_code_by_its_region(string culture, string code)
     {
         Assert.Equal(code, SystemCountry.FromCulture(CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData(DesktopHostMode.Local, null, "tr-TR", "LANG_TR")] // with no host the desktop is the host: the locale answers
+    [InlineData(DesktopHostMode.Local, "LANG_JP", "tr-TR", "LANG_JP")] // --country wins over the locale
+    [InlineData(DesktopHostMode.Local, null, "en-GB", "LANG_OTH")]
+    [InlineData(DesktopHostMode.Local, null, "", "LANG_OTH")]
+    [InlineData(DesktopHostMode.Sim, null, "ko-KR", "LANG_KR")]
+    [InlineData(DesktopHostMode.Sim, "LANG_EG", "ko-KR", "LANG_EG")]
+    [InlineData(DesktopHostMode.Sim, null, "de-AT", "LANG_OTH")]
+    public void Either_host_answers_the_country_given_else_the_locales_else_other(DesktopHostMode mode, string? given, string culture, string answer)
+    {
+        var host = new DesktopHost(new DesktopHostOptions(mode, given), HostScene.BridgeObject, Path.GetTempPath(), new MemoryLog(), locale: CultureInfo.GetCultureInfo(culture));
+
+        Assert.Equal(answer, host.Call("getCountry"));
+    }
+
+    [Fact]
+    public void In_local_mode_the_locale_names_the_country_and_consent_given_once_hides_the_box_on_later_starts()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "glimstack-consent-" + Guid.NewGuid().ToString("N") + ".json");
+        var turkish = CultureInfo.GetCultureInfo("tr-TR");
+        try
+        {
+            using (var first = new SimHostGame(DesktopHostOptions.Local, turkish, file))
+            {
+                first.RunTo(0.1);
+                Assert.Equal(("LANG_TR", "Turkey"), (Public.Instance.Lang, Public.Instance.Language));
+                Assert.Equal("logo_12", first.Loading.Logo!.Sprite);
+                Assert.True(first.Loading.agreeCheckBt!.ActiveSelf);
+                first.RunTo(5.1);
+                Assert.True(first.GameScreenOpen);
+            }
+
+            for (var start = 0; start < 2; start++)
+            {
+                using var later = new SimHostGame(DesktopHostOptions.Local, turkish, file);
+                later.RunTo(0.1);
+                Assert.False(later.Loading.agreeCheckBt!.ActiveSelf);
+                later.RunTo(5.1);
+                Assert.True(later.GameScreenOpen);
+                Assert.False(later.Loading.agreeDialog!.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Theory]

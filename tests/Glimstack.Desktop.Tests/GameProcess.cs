@@ -26,7 +26,7 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string exe, string display, params string[] args) =>
         Start(exe, display, new Dictionary<string, string?>(), args);
 
-    /// <param name="environment">Variables to set for the game, on top of the display and the silent sound driver; null removes one.</param>
+    /// <param name="environment">Variables to set for the game, on top of the display, the silent sound driver and the plain locale; null removes one.</param>
     public static GameProcess Start(string exe, string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -43,6 +43,11 @@ public sealed class GameProcess : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment["ALSOFT_DRIVERS"] = "null";
+
+        // The host answers the country from the locale: runs read the same everywhere unless a test sets one.
+        start.Environment["LANG"] = "C.UTF-8";
+        start.Environment["LC_ALL"] = null;
+        start.Environment["LC_MESSAGES"] = null;
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;

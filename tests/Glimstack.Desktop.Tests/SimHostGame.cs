@@ -1,8 +1,10 @@
+using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Desktop.Host;
 using Glimstack.Engine;
 using Glimstack.Host;
 using Glimstack.Scene;
+using Shell = Glimstack.Shell;
 
 namespace Glimstack.Desktop.Tests;
 
@@ -13,14 +15,18 @@ public sealed class SimHostGame : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "glimstack-host-" + Guid.NewGuid().ToString("N"));
 
-    public SimHostGame(DesktopHostOptions options)
+    /// <param name="locale">The system locale the host reads; the invariant one unless told, so no machine's own shows.</param>
+    /// <param name="settingsFile">A settings file to start from and write to; null keeps settings in memory.</param>
+    public SimHostGame(DesktopHostOptions options, CultureInfo? locale = null, string? settingsFile = null)
     {
         Directory.CreateDirectory(dataDir);
         Log = new MemoryLog();
         Pages = new List<string>();
-        Host = new DesktopHost(options, HostScene.BridgeObject, dataDir, Log, new WebPageOpener(Log, info => { Pages.Add(info.ArgumentList[0]); return true; }));
+        var pages = new WebPageOpener(Log, info => { Pages.Add(info.ArgumentList[0]); return true; });
+        Host = new DesktopHost(options, HostScene.BridgeObject, dataDir, Log, pages, locale ?? CultureInfo.InvariantCulture);
         Run = new GameRun(new GameRunOptions
         {
+            SettingsFile = settingsFile,
             Log = Log,
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             ImagesFolder = Path.Combine(AppContext.BaseDirectory, "assets", "images"),
@@ -43,6 +49,8 @@ public sealed class SimHostGame : IDisposable
     public AdOverlay Overlay => Host.Overlay!;
 
     public CrossAndroidObject Bridge => CrossAndroidObject.Instance!;
+
+    public Shell.Loading Loading => Run.FindObject("Loading")!.GetComponent<Shell.Loading>()!;
 
     public bool GameScreenOpen => Run.FindObject("GameUI")!.ActiveSelf;
 

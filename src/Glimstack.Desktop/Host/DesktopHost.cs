@@ -4,9 +4,8 @@ using Glimstack.Engine;
 namespace Glimstack.Desktop.Host;
 
 /// <summary>
-/// The desktop's host app. In local mode it only opens web pages and answers a country it was given; as the
-/// stand-in (sim) it plays the phone's host: the country, the attribution answer, adverts as overlays and
-/// analytics into a file. It answers on game frames through the run's scheduler and host messages.
+/// The desktop's host app. In local mode it only answers the country and opens web pages; as the stand-in (sim)
+/// it plays the phone's host: the country, the attribution answer, adverts as overlays and analytics into a file. It answers on game frames through the run's scheduler and host messages.
 /// </summary>
 public sealed class DesktopHost : IHostPlatform, IHostActivity
 {
@@ -21,11 +20,14 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
     private readonly ILogSink log;
     private readonly WebPageOpener pages;
     private readonly AnalyticsLog analytics;
+    private readonly CultureInfo? locale;
     private GameRun? run;
     private AdOverlay? overlay;
 
-    public DesktopHost(DesktopHostOptions options, string bridgeObject, string dataDir, ILogSink log, WebPageOpener? pages = null)
+    /// <param name="locale">The system locale the country is read from; null reads the current one at each ask.</param>
+    public DesktopHost(DesktopHostOptions options, string bridgeObject, string dataDir, ILogSink log, WebPageOpener? pages = null, CultureInfo? locale = null)
     {
+        this.locale = locale;
         this.options = options;
         this.bridgeObject = bridgeObject;
         this.log = log;
@@ -64,7 +66,8 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
 
         if (method == "getCountry")
         {
-            return options.Country ?? (IsDevice ? SystemCountry.FromCulture(CultureInfo.CurrentCulture) : null);
+            // With no host the desktop is the host: it answers in local mode too, so the country step runs.
+            return SystemCountry.Answer(options.Country, locale ?? CultureInfo.CurrentCulture);
         }
 
         if (!IsDevice)

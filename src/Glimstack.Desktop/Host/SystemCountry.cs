@@ -36,6 +36,9 @@ public static class SystemCountry
         ["tr"] = "LANG_TR",
     };
 
+    /// <summary>The host's country answer: the code given on the command line, else the locale's.</summary>
+    public static string Answer(string? given, CultureInfo locale) => given ?? FromCulture(locale);
+
     public static string FromCulture(CultureInfo culture)
     {
         if (!culture.IsNeutralCulture && !string.IsNullOrEmpty(culture.Name))

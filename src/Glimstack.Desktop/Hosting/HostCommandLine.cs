@@ -19,7 +19,7 @@ public sealed class HostCommandLine
 
     private readonly Option<string?> country = new("--country")
     {
-        Description = "Country code the host answers (LANG_OTH, LANG_KR, ...), in either mode. Default with --host sim: from the system locale.",
+        Description = "Country code the host answers (LANG_OTH, LANG_KR, ...), in either mode. Default: from the system locale, else LANG_OTH.",
         HelpName = "CODE",
         CustomParser = r =>
         {

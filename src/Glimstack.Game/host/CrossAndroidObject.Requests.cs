@@ -42,13 +42,18 @@ public sealed partial class CrossAndroidObject
             return;
         }
 
-        var host = activity;
-        if (host == null)
+        if (activity == null)
         {
             return;
         }
 
-        host.Call("showRewardedVideo", 0);
+        // A request the host cannot take is a video that failed, at once.
+        if (!CallHost("showRewardedVideo", 0))
+        {
+            Pay("fail");
+            return;
+        }
+
         rewardAD = DelayRun(RewardTimedOut, RewardTimeoutSeconds);
     }
 
@@ -59,7 +64,7 @@ public sealed partial class CrossAndroidObject
             return;
         }
 
-        activity?.Call("hideLoadingRewardVideoWindow");
+        CallHost("hideLoadingRewardVideoWindow");
         Pay("fail");
     }
 
@@ -92,15 +97,14 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            activity?.Call("showInterstitialAd", 2);
+            CallHost("showInterstitialAd", 2);
         }
     }
 
     /// <summary>Sends an analytics event; the host receives the name with the game's prefix.</summary>
     public void LogEvent(string eventName, string content)
     {
-        var host = activity;
-        if (host == null)
+        if (activity == null)
         {
             return;
         }
@@ -108,7 +112,7 @@ public sealed partial class CrossAndroidObject
         Run.Log.Info("LogEvent: " + eventName);
         if (Mode == BridgeMode.Host)
         {
-            host.Call("LogEvent", _GameName + "_" + eventName, content);
+            CallHost("LogEvent", _GameName + "_" + eventName, content);
         }
     }
 
@@ -116,7 +120,7 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            activity?.Call("LogEventForTrackLuckBalance", i, j);
+            CallHost("LogEventForTrackLuckBalance", i, j);
         }
     }
 
@@ -124,10 +128,37 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            activity?.Call("LogEventForTrackLevel", level);
+            CallHost("LogEventForTrackLevel", level);
         }
     }
 
     /// <summary>Opens a web page through the host, in any mode.</summary>
-    public void webPageShow(string url) => activity?.Call("webPageShow", url);
+    public void webPageShow(string url) => CallHost("webPageShow", url);
+
+    private bool CallHost(string method, params HostArg[] args) => TryCall(method, out _, args);
+
+    /// <summary>
+    /// Calls the host, when there is one. A call the host fails costs only itself: one error line and no answer,
+    /// and the game goes on. False without a host or when the call failed.
+    /// </summary>
+    private bool TryCall(string method, out string? answer, params HostArg[] args)
+    {
+        answer = null;
+        var host = activity;
+        if (host == null)
+        {
+            return false;
+        }
+
+        try
+        {
+            answer = host.Call(method, args);
+            return true;
+        }
+        catch (HostException e)
+        {
+            Run.Log.Error($"Host call {method} failed: {e.Message}");
+            return false;
+        }
+    }
 }

@@ -106,10 +106,10 @@ public sealed partial class CrossAndroidObject : Component
         Mode = BridgeMode.Local;
         Run.Log.Info("Windows || Debug");
 
-        // The desktop's own host opens web pages in every mode, and may be told a country to show.
-        activity = host?.FindStatic(corvexActivityName, "activity");
+        // The desktop's own host opens web pages in every mode, and answers a country when it knows one.
         try
         {
+            activity = host?.FindStatic(corvexActivityName, "activity");
             if (activity?.Call("getCountry") is { } country)
             {
                 CountryStep(country);
@@ -147,13 +147,17 @@ public sealed partial class CrossAndroidObject : Component
 
     private void Poll(int n)
     {
-        var host = activity;
-        if (host == null || isGetAFOver)
+        if (activity == null || isGetAFOver)
         {
             return;
         }
 
-        var answer = host.Call("getAF");
+        // A poll the host fails ends polling as a null answer does; the give-up still ends the loading phase.
+        if (!TryCall("getAF", out var answer))
+        {
+            return;
+        }
+
         Run.Log.Info(isGetAFOver ? "getAF True" : "getAF False");
         if (answer == null)
         {
@@ -195,7 +199,9 @@ public sealed partial class CrossAndroidObject : Component
     private void LoadingEnd()
     {
         loadingEnded = true;
-        if (LoadingExists)
+
+        // A screen that has started the game already would ignore a second close: the header follows instead.
+        if (LoadingExists && !Loading!.HasStartedGame)
         {
             Run.Log.Info("判断loading页面还在显示中，Loading End");
             Loading!.close();

@@ -47,6 +47,9 @@ public sealed class Loading : Component
     private TaskHandle? tick;
     private bool starting;
 
+    /// <summary>True once the game has been started from this screen, which then only fades and goes.</summary>
+    public bool HasStartedGame => starting;
+
     /// <summary>Shows the country's logo, the check box on a first run, the consent line and the dialog's texts.</summary>
     public void ShowLogo()
     {

@@ -30,6 +30,25 @@ public class CashHeaderTests
         Assert.Equal(new Vector2(180f, 120f), image.Rect.Size);
     }
 
+    [Theory]
+    [InlineData(14.9)] // before the last poll ends loading: the answer closes the screen itself
+    [InlineData(15.5)] // while the screen fades out: the game is up, the screen not yet gone
+    [InlineData(16.5)] // after the screen has gone
+    public void An_answer_around_the_end_of_loading_shows_the_flag_and_card_on_the_first_level(double at)
+    {
+        using var h = new HostGame(new FakeHost { Country = "LANG_TR" });
+        h.RunTo(at);
+        h.Send("OnAppsFlyerReturnStatus", "1");
+        h.RunTo(18);
+
+        var ui = h.Game.Get<Shell.UI>("UI");
+        Assert.True(h.CashLayer);
+        Assert.Equal(0, h.Game.Board().LevelIndex);
+        Assert.True(ui.btn_Country!.ActiveInHierarchy);
+        Assert.True(ui.btn_Money!.ActiveInHierarchy);
+        Assert.Equal("flag_12", ui.btn_Country.GetComponent<Image>()!.Sprite);
+    }
+
     [Fact]
     public void The_header_buttons_open_their_popups_and_a_tap_outside_closes_them_but_a_tap_on_the_panel_does_not()
     {

@@ -19,12 +19,20 @@ public sealed class FakeHost : IHostPlatform, IHostActivity
 
     public List<(double Time, string Method, HostArg[] Args)> Calls { get; } = new();
 
+    /// <summary>Methods whose calls the host fails, as a broken host app would.</summary>
+    public HashSet<string> Throws { get; } = new();
+
     public IHostActivity? FindStatic(string className, string fieldName) =>
         Reachable && className == "corvex.SdkActivity" && fieldName == "activity" ? this : null;
 
     public string? Call(string method, params HostArg[] args)
     {
         Calls.Add((GameRun.Current.Clock.Time, method, args));
+        if (Throws.Contains(method))
+        {
+            throw new HostException($"{method} broke");
+        }
+
         return method switch
         {
             "getCountry" => Country,

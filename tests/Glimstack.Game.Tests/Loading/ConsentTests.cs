@@ -91,6 +91,29 @@ public class ConsentTests
     }
 
     [Fact]
+    public void In_local_mode_a_country_answer_shows_its_logo_and_line_and_stored_consent_hides_the_box_next_start()
+    {
+        using var data = new TempFolder();
+        var file = data.File("settings.json");
+        using (var first = new TestGame(settingsFile: file, host: new FakeHost(isDevice: false) { Country = "LANG_TR" }, startGame: false))
+        {
+            first.Step();
+            Assert.Equal("logo_12", first.Loading().Logo!.Sprite);
+            Assert.True(first.Loading().agreeCheckBt!.ActiveSelf);
+            Assert.StartsWith("Gizlilik", first.Loading().agreeDesc!.GetComponent<Label>()!.PlainText, StringComparison.Ordinal);
+            first.Wait(5.1f);
+            Assert.True(first.GameStarted());
+        }
+
+        using var next = new TestGame(settingsFile: file, host: new FakeHost(isDevice: false) { Country = "LANG_TR" }, startGame: false);
+        next.Step();
+        Assert.False(next.Loading().agreeCheckBt!.ActiveSelf);
+        next.Wait(5.1f);
+        Assert.True(next.GameStarted());
+        Assert.False(next.DialogOpen());
+    }
+
+    [Fact]
     public void A_second_end_of_the_loading_phase_does_not_start_the_game_twice()
     {
         using var game = LoadingDriver.Held();
