@@ -155,8 +155,9 @@ public sealed partial class CrossAndroidObject
             answer = host.Call(method, args);
             return true;
         }
-        catch (HostException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever a broken host app throws, it must not leave the frame.
             Run.Log.Error($"Host call {method} failed: {e.Message}");
             return false;
         }

@@ -95,7 +95,7 @@ public sealed partial class CrossAndroidObject : Component
             CountryStep(activity.Call("getCountry"));
             DelayRun(() => Poll(0), 0f);
         }
-        catch (HostException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Run.Log.Error(InitError);
         }
@@ -115,7 +115,7 @@ public sealed partial class CrossAndroidObject : Component
                 CountryStep(country);
             }
         }
-        catch (HostException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Run.Log.Error(InitError);
         }

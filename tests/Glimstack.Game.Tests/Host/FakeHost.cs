@@ -30,7 +30,8 @@ public sealed class FakeHost : IHostPlatform, IHostActivity
         Calls.Add((GameRun.Current.Clock.Time, method, args));
         if (Throws.Contains(method))
         {
-            throw new HostException($"{method} broke");
+            // Not only the declared failure: a broken host app throws whatever it throws.
+            throw new InvalidOperationException($"{method} broke");
         }
 
         return method switch
