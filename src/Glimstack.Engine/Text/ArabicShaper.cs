@@ -63,7 +63,7 @@ public static class ArabicShaper
             char c = text[i];
             if (ArabicScript.JoiningType(c) == 'T')
             {
-                if (keepMarks || !ArabicScript.IsArabicMark(c))
+                if (keepMarks || !ArabicScript.IsShortVowel(c))
                 {
                     output[count++] = c;
                 }
