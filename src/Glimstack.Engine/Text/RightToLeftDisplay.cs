@@ -50,11 +50,9 @@ public static class RightToLeftDisplay
     }
 
     private static bool InRun(ReadOnlySpan<char> text, int i) =>
-        IsLeftToRight(text[i]) || (LeftToRightAt(text, i - 1, -1) && LeftToRightAt(text, i + 1, 1) && !IsRightToLeft(text[i]));
+        IsLeftToRight(text[i]) || (LeftToRightAt(text, i - 1, -1) && LeftToRightAt(text, i + 1, 1) && !ArabicScript.IsRightToLeft(text[i]));
 
     private static bool IsLeftToRight(char c) => ArabicScript.Bidi(c) is BidiClass.L or BidiClass.EN or BidiClass.AN;
-
-    private static bool IsRightToLeft(char c) => ArabicScript.Bidi(c) is BidiClass.R or BidiClass.AL;
 
     /// <summary>Whether the first letter or digit from <paramref name="from"/> on, in steps of <paramref name="step"/>, is left-to-right.</summary>
     private static bool LeftToRightAt(ReadOnlySpan<char> text, int from, int step)
