@@ -51,12 +51,16 @@ public sealed class LineBreakerTests
         Assert.Equal(expected.Select(l => ArabicShaper.Shape(l)).ToArray(), lines.Select(l => display[l.Start..l.End]).ToArray());
     }
 
-    [Fact]
-    public void A_right_to_left_word_wider_than_the_line_is_cut_from_its_start_keeping_its_joined_forms()
+    [Theory]
+    [InlineData("المستويات", false, 50f, 2)]
+    [InlineData("كَلِمَة", true, 30f, 3)]
+    public void A_right_to_left_word_wider_than_the_line_is_cut_from_its_start_keeping_forms_and_marks(string logical, bool keepMarks, float width, int count)
     {
-        string display = ArabicShaper.Shape("المستويات");
+        string display = ArabicShaper.Shape(logical, keepMarks);
         var lines = new List<TextLine>();
-        LineBreaker.Break(display, 50f, new FixedWidth(), lines);
-        Assert.Equal([display[4..], display[..4]], lines.Select(l => display[l.Start..l.End]).ToArray());
+        LineBreaker.Break(display, width, new FixedWidth(), lines);
+        Assert.Equal(count, lines.Count);
+        Assert.Equal(display, string.Concat(lines.AsEnumerable().Reverse().Select(l => display[l.Start..l.End])));
+        Assert.All(lines, l => Assert.True(l.Length * 10f <= width && char.GetUnicodeCategory(display[l.Start]) != System.Globalization.UnicodeCategory.NonSpacingMark, $"line {l} of \"{display}\""));
     }
 }

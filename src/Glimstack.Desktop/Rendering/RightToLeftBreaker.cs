@@ -62,14 +62,27 @@ internal static class RightToLeftBreaker
                 continue;
             }
 
+            // A letter's marks follow it in display order: the cut moves past them, or back to the letter when the
+            // letter and its marks alone are too wide.
             var cut = fit;
-            while (cut < lineEnd - 1 && (char.IsLowSurrogate(text[cut]) || LineBreaker.IsCombining(text[cut])))
+            while (cut < lineEnd && InsideCluster(text, cut))
             {
                 cut++;
+            }
+
+            if (cut == lineEnd)
+            {
+                cut = fit;
+                while (cut > lineStart && InsideCluster(text, cut))
+                {
+                    cut--;
+                }
             }
 
             lines.Add(new TextLine(cut, lineEnd));
             lineEnd = cut;
         }
     }
+
+    private static bool InsideCluster(string text, int i) => char.IsLowSurrogate(text[i]) || LineBreaker.IsCombining(text[i]);
 }
