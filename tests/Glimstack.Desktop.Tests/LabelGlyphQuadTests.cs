@@ -39,4 +39,29 @@ public class LabelGlyphQuadTests
         Assert.Equal(version, label.Glyphs.Version);
         Assert.True(renderer.Width(label, "_") > 0f);
     }
+
+    [Fact]
+    public void A_wrapped_right_to_left_label_has_one_quad_per_character_its_first_word_on_the_top_line_at_the_right()
+    {
+        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+        run.Enter();
+        using var renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
+        run.TextLayout = renderer;
+        var label = new GameObject("label").AddComponent<Label>();
+        label.Rect.Size = new Vector2(300f, 400f);
+        label.FontSize = 40f;
+        label.Text = Engine.Text.ArabicShaper.Shape("الرجاء تحديد بطاقة دفع لاستبدالها نقدا");
+
+        var glyphs = label.Glyphs;
+        Assert.Equal(label.PlainText.Replace(" ", string.Empty, StringComparison.Ordinal).Length, glyphs.Count);
+        var first = glyphs[glyphs.Count - 1];
+        var last = glyphs[0];
+        Assert.True(first.Line == 0 && last.Line > 0, $"the text's first letter is on line {first.Line}, its last on line {last.Line}");
+        for (var i = 1; i < glyphs.Count; i++)
+        {
+            Assert.True(glyphs[i].Line <= glyphs[i - 1].Line, $"glyph {i} is on a lower line than the one before it in the display text");
+        }
+
+        Assert.True(first.Right > glyphs[glyphs.Count - 2].Left, "the first letter is at the right of its line");
+    }
 }

@@ -1,4 +1,5 @@
 using Glimstack.Desktop.Rendering;
+using Glimstack.Engine.Text;
 
 namespace Glimstack.Desktop.Tests;
 
@@ -24,5 +25,42 @@ public sealed class LineBreakerTests
         var lines = new List<TextLine>();
         LineBreaker.Break(text, width, new FixedWidth(), lines);
         Assert.Equal(expected, lines.Select(l => text[l.Start..l.End]).ToArray());
+    }
+
+    /// <summary>Right-to-left texts as the shaper hands them over, with their lines in logical order, as typed.</summary>
+    public static TheoryData<string, float, string[]> RightToLeftTexts => new()
+    {
+        // Filled from the right end, where the text starts: the first words make the top line.
+        { "تبقى 5 مستويات للحصول على المزيد من الجوائز", 170f, ["تبقى 5 مستويات", "للحصول على المزيد", "من الجوائز"] },
+
+        // The amount and its sign: each line is ordered on its own, so "£ E750" stays with "على" on the last line.
+        { "سحب النقود عند الحصول على £ E750", 120f, ["سحب النقود", "عند الحصول", "على £ E750"] },
+
+        // A Latin run keeps its own order and is not split while it fits a line; one too wide breaks as Latin does.
+        { "على Privacy Policy الآن", 140f, ["على", "Privacy Policy", "الآن"] },
+        { "على Privacy Policy", 80f, ["على", "Privacy", "Policy"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RightToLeftTexts))]
+    public void A_right_to_left_text_breaks_in_reading_order_and_each_line_shows_in_display_order(string logical, float width, string[] expected)
+    {
+        string display = ArabicShaper.Shape(logical);
+        var lines = new List<TextLine>();
+        LineBreaker.Break(display, width, new FixedWidth(), lines);
+        Assert.Equal(expected.Select(l => ArabicShaper.Shape(l)).ToArray(), lines.Select(l => display[l.Start..l.End]).ToArray());
+    }
+
+    [Theory]
+    [InlineData("المستويات", false, 50f, 2)]
+    [InlineData("كَلِمَة", true, 30f, 3)]
+    public void A_right_to_left_word_wider_than_the_line_is_cut_from_its_start_keeping_forms_and_marks(string logical, bool keepMarks, float width, int count)
+    {
+        string display = ArabicShaper.Shape(logical, keepMarks);
+        var lines = new List<TextLine>();
+        LineBreaker.Break(display, width, new FixedWidth(), lines);
+        Assert.Equal(count, lines.Count);
+        Assert.Equal(display, string.Concat(lines.AsEnumerable().Reverse().Select(l => display[l.Start..l.End])));
+        Assert.All(lines, l => Assert.True(l.Length * 10f <= width && char.GetUnicodeCategory(display[l.Start]) != System.Globalization.UnicodeCategory.NonSpacingMark, $"line {l} of \"{display}\""));
     }
 }

@@ -25,7 +25,7 @@ public sealed class ArabicShaperTests
             }
 
             data.Add(" الأوقات المتبقية: 20", "20" + Reversed(" الأوقات المتبقية: "));
-            data.Add("اسحب النقود عندما تحصل على E750£", "£E750" + Reversed("اسحب النقود عندما تحصل على "));
+            data.Add("اسحب النقود عندما تحصل على E750£", "E750£" + Reversed("اسحب النقود عندما تحصل على "));
             data.Add("سحب النقود عند الحصول على £ E750", "E750" + Reversed("سحب النقود عند الحصول على £ "));
             data.Add("تبقى 5 مستويات للحصول على المزيد", Reversed(" مستويات للحصول على المزيد") + "5" + Reversed("تبقى "));
             data.Add("تركت 12مستويات للحصول على المزيد", Reversed("مستويات للحصول على المزيد") + "12" + Reversed("تركت "));
@@ -106,6 +106,61 @@ public sealed class ArabicShaperTests
     [InlineData("[لغة] أو", false, "\uFEED\uFE83 [\uFE94\uFED0\uFEDF]")]
     public void Numbers_and_latin_words_stay_left_to_right_inside_the_line(string logical, bool easternDigits, string expected) =>
         Assert.Equal(Hex(expected), Hex(ArabicShaper.Shape(logical, easternDigits: easternDigits)));
+
+    /// <summary>Amounts, signs and separators in a right-to-left line, each ordered by the rule its comment names.</summary>
+    public static TheoryData<string, string> BidiRules
+    {
+        get
+        {
+            string on = Reversed("على");
+            return new TheoryData<string, string>
+            {
+                // W5 + W7: the pound sign joins 750, which a Latin letter before it makes left-to-right with it.
+                { "على E750£", "E750£ " + on },
+                // The space parts the sign from the amount: it is a neutral between Arabic and Latin, so right-to-left.
+                { "على £ E750", "E750 £ " + on },
+                { "على £E750", "E750£ " + on },
+
+                // W2: digits after an Arabic letter are Arabic numbers, which W5 does not join: the sign stands alone.
+                { "على 50%", "%50 " + on },
+                { "على $50", "50$ " + on },
+                { "على ٥٠٪", "٪٥٠ " + on },
+
+                // At the line start the digits stay European (W2 sees no Arabic letter), so W5 joins the sign.
+                { "50$ على", on + " 50$" },
+                { "50% على", on + " 50%" },
+
+                // W4: one plus between European digits joins them, not between Arabic numbers; a comma joins both.
+                { "1+2 على", on + " 1+2" },
+                { "على 1+2", "2+1 " + on },
+                { "على 1,500.25", "1,500.25 " + on },
+
+                // W6: two commas are no single separator; neutrals between numbers run right to left (N1).
+                { "على 1,,5", "5,,1 " + on },
+                { "على 12 34", "34 12 " + on },
+
+                // N1: a space between Latin words stays with them; N2: a space between Latin and Arabic is right-to-left.
+                { "على Privacy Policy", "Privacy Policy " + on },
+
+                // N0: brackets around Latin after Arabic follow the line; after Latin they follow the Latin.
+                { "على (abc)", "(abc) " + on },
+                { "abc (def) على", on + " abc (def)" },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BidiRules))]
+    public void Amounts_signs_and_separators_take_the_order_the_bidi_rules_give(string logical, string display) =>
+        Assert.Equal(display, Letters(ArabicShaper.Shape(logical)));
+
+    [Theory]
+    [InlineData("نقدًا", "\uFE8D\uFEAA\uFED8\uFEE7")]
+    [InlineData("هٰذا", "\uFE8D\uFEAC\uFEEB\u0670")]
+    [InlineData("سؤٔال", "\uFEDD\uFE8D\uFE86\u0654\uFEB3")]
+    [InlineData("\u0645\u064B\u064C\u064D\u064E\u064F\u0650\u0651\u0652\u0653", "\uFEE1\u0653")]
+    public void Dropping_marks_drops_the_short_vowels_only(string logical, string expected) =>
+        Assert.Equal(Hex(expected), Hex(ArabicShaper.Shape(logical)));
 
     [Theory]
     [InlineData("", false, "")]

@@ -38,10 +38,16 @@ internal sealed class ArabicTables
     /// <summary>Lam + alef ligatures: (alef, isolated, final).</summary>
     public List<(int Alef, int Isolated, int Final)> LamAlefs { get; } = new();
 
-    /// <summary>Runs of code points with a right-to-left bidi class: (first, last, 'A' for AL or 'R').</summary>
-    public List<(int First, int Last, char Kind)> RtlRanges { get; } = new();
+    /// <summary>
+    /// Runs of BMP code points of one bidi class other than L, the class of everything else: (first, last, class).
+    /// Unassigned code points take their block's default (R, AL, ET, else L), so runs close over the gaps.
+    /// </summary>
+    public List<(int First, int Last, string Class)> BidiRanges { get; } = new();
 
     public List<(int From, int To)> Mirrors { get; } = new();
+
+    /// <summary>Paired brackets (opening, closing), sorted by the opening one.</summary>
+    public List<(int Open, int Close)> Brackets { get; } = new();
 
     public static ArabicTables From(UnicodeSource source)
     {
@@ -61,8 +67,9 @@ internal sealed class ArabicTables
         }
 
         tables.CollectForms(source);
-        tables.CollectRtlRanges(source);
+        tables.CollectBidiRanges(source);
         tables.Mirrors.AddRange(source.Mirrors.OrderBy(m => m.From));
+        tables.Brackets.AddRange(source.Brackets.OrderBy(b => b.Open));
         return tables;
     }
 
@@ -114,27 +121,44 @@ internal sealed class ArabicTables
         }
     }
 
-    private void CollectRtlRanges(UnicodeSource source)
+    private void CollectBidiRanges(UnicodeSource source)
     {
-        foreach ((int code, string bidi) in source.Bidi.OrderBy(e => e.Key))
+        var classes = new string[0x10000];
+        for (var code = 0; code < classes.Length; code++)
         {
-            char kind = bidi switch { "AL" => 'A', "R" => 'R', _ => '\0' };
-            if (kind == '\0')
+            classes[code] = source.Bidi.TryGetValue(code, out string? bidi) ? bidi : DefaultBidiClass(code);
+        }
+
+        for (var code = 0; code < classes.Length; code++)
+        {
+            string bidi = classes[code];
+            if (bidi == "L")
             {
                 continue;
             }
 
-            int last = RtlRanges.Count - 1;
-            if (last >= 0 && RtlRanges[last].Last == code - 1 && RtlRanges[last].Kind == kind)
+            int last = BidiRanges.Count - 1;
+            if (last >= 0 && BidiRanges[last].Last == code - 1 && BidiRanges[last].Class == bidi)
             {
-                RtlRanges[last] = (RtlRanges[last].First, code, kind);
+                BidiRanges[last] = (BidiRanges[last].First, code, bidi);
             }
             else
             {
-                RtlRanges.Add((code, code, kind));
+                BidiRanges.Add((code, code, bidi));
             }
         }
     }
+
+    /// <summary>The bidi class of an unassigned code point (DerivedBidiClass.txt's defaults for the BMP).</summary>
+    private static string DefaultBidiClass(int code) => code switch
+    {
+        (>= 0x0600 and <= 0x07BF) or (>= 0x0860 and <= 0x08FF) or (>= 0xFB50 and <= 0xFDCF) or (>= 0xFDF0 and <= 0xFDFF)
+            or (>= 0xFE70 and <= 0xFEFF) => "AL",
+        (>= 0x0590 and <= 0x05FF) or (>= 0x07C0 and <= 0x085F) or (>= 0xFB1D and <= 0xFB4F) => "R",
+        >= 0x20A0 and <= 0x20CF => "ET",
+        (>= 0xFDD0 and <= 0xFDEF) or >= 0xFFF0 and <= 0xFFF8 or >= 0xFFFE => "BN",
+        _ => "L",
+    };
 
     private static void Place(SortedDictionary<int, int[]> table, int letter, int slot, int form)
     {

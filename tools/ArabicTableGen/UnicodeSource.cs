@@ -8,6 +8,7 @@ internal sealed class UnicodeSource
     public const string JoiningFile = "ArabicShaping.txt";
     public const string CharacterFile = "UnicodeData.txt";
     public const string MirroringFile = "BidiMirroring.txt";
+    public const string BracketsFile = "BidiBrackets.txt";
 
     private UnicodeSource(string version)
     {
@@ -31,6 +32,9 @@ internal sealed class UnicodeSource
 
     /// <summary>Bidi-mirrored pairs of the BMP, in file order.</summary>
     public List<(int From, int To)> Mirrors { get; } = new();
+
+    /// <summary>Paired brackets of the BMP, opening then closing, in file order.</summary>
+    public List<(int Open, int Close)> Brackets { get; } = new();
 
     public static UnicodeSource Load(string directory)
     {
@@ -110,6 +114,23 @@ internal sealed class UnicodeSource
             if (from <= 0xFFFF && to <= 0xFFFF)
             {
                 source.Mirrors.Add((from, to));
+            }
+        }
+
+        string[] brackets = ReadLines(directory, BracketsFile);
+        for (var i = 0; i < brackets.Length; i++)
+        {
+            string[]? fields = DataFields(brackets[i]);
+            if (fields is null || fields.Length < 3 || fields[2] != "o")
+            {
+                continue;
+            }
+
+            int open = Code(fields[0], BracketsFile, i);
+            int close = Code(fields[1], BracketsFile, i);
+            if (open <= 0xFFFF && close <= 0xFFFF)
+            {
+                source.Brackets.Add((open, close));
             }
         }
 

@@ -108,14 +108,16 @@ public sealed class LabelLayout : ITextMeasure
         var step = TextPlacement.LineAdvance(label);
         var next = 0;
         var penX = 0f;
-        for (var l = 0; l < lines.Count; l++)
+        var penLine = 0;
+        for (var n = 0; n < lines.Count; n++)
         {
+            var l = LineBreaker.InTextOrder(lines, n);
             var line = lines[l];
             var lineTop = top - (l * step);
 
             // What a line broke at (a tab, an ideographic space) takes no room: an empty quad at the break.
             var left = TextPlacement.LineLeft(label, Width(text, line.Start, line.Length));
-            AddEmpty(next, line.Start, l == 0 ? left : penX, l == 0 ? lineTop : lineTop + step, size, Math.Max(0, l - 1), quads);
+            AddEmpty(next, line.Start, n == 0 ? left : penX, top - ((n == 0 ? l : penLine) * step), size, n == 0 ? l : penLine, quads);
             var before = left;
             for (var i = line.Start; i < line.End; i++)
             {
@@ -129,10 +131,11 @@ public sealed class LabelLayout : ITextMeasure
             }
 
             penX = before;
+            penLine = l;
             next = line.End;
         }
 
-        AddEmpty(next, text.Length, penX, top - ((lines.Count - 1) * step), size, lines.Count - 1, quads);
+        AddEmpty(next, text.Length, penX, top - (penLine * step), size, penLine, quads);
     }
 
     public float Width(string s, int start, int length) =>

@@ -1,10 +1,13 @@
 using System.Globalization;
+using Glimstack.Engine.Text;
 
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
 /// Greedy line breaking: at newlines always; at spaces when a line gets too wide; between CJK or Thai
 /// characters when the line has no space to break at; mid-word only when a single word is wider than the line.
+/// A right-to-left paragraph (the Arabic shaper's display order) is filled from its right end, where its text
+/// starts (<see cref="RightToLeftBreaker"/>), so its lines come in reading order, each in display order.
 /// </summary>
 public static class LineBreaker
 {
@@ -16,10 +19,44 @@ public static class LineBreaker
         {
             if (i == text.Length || text[i] == '\n')
             {
-                BreakParagraph(text, start, i, maxWidth, measure, lines);
+                if (RightToLeftDisplay.IsRightToLeft(text.AsSpan(start, i - start)))
+                {
+                    RightToLeftBreaker.BreakParagraph(text, start, i, maxWidth, measure, lines);
+                }
+                else
+                {
+                    BreakParagraph(text, start, i, maxWidth, measure, lines);
+                }
+
                 start = i + 1;
             }
         }
+    }
+
+    /// <summary>
+    /// The index in <paramref name="lines"/> of the <paramref name="n"/>-th line by its place in the text: the lines
+    /// of a right-to-left paragraph come from its end, top line first.
+    /// </summary>
+    public static int InTextOrder(List<TextLine> lines, int n)
+    {
+        for (var k = 0; k < lines.Count; k++)
+        {
+            var before = 0;
+            for (var j = 0; j < lines.Count; j++)
+            {
+                if (lines[j].Start < lines[k].Start || (lines[j].Start == lines[k].Start && j < k))
+                {
+                    before++;
+                }
+            }
+
+            if (before == n)
+            {
+                return k;
+            }
+        }
+
+        return n;
     }
 
     /// <summary>Whether a line may end between <paramref name="before"/> and <paramref name="after"/> without a space.</summary>
@@ -38,7 +75,7 @@ public static class LineBreaker
         return !IsNoStart(after) && !IsNoEnd(before);
     }
 
-    private static void BreakParagraph(string text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
+    internal static void BreakParagraph(string text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
     {
         var lineStart = start;
         while (true)
@@ -88,7 +125,7 @@ public static class LineBreaker
         return cut;
     }
 
-    private static int SkipSpaces(string text, int i, int end)
+    internal static int SkipSpaces(string text, int i, int end)
     {
         while (i < end && IsSpacing(text[i]))
         {
@@ -98,7 +135,7 @@ public static class LineBreaker
         return i;
     }
 
-    private static int TrimEnd(string text, int start, int end)
+    internal static int TrimEnd(string text, int start, int end)
     {
         while (end > start && IsSpacing(text[end - 1]))
         {
@@ -108,9 +145,9 @@ public static class LineBreaker
         return end;
     }
 
-    private static bool IsSpacing(char c) => c is ' ' or '\t' or '\u3000';
+    internal static bool IsSpacing(char c) => c is ' ' or '\t' or '\u3000';
 
-    private static bool IsCombining(char c) =>
+    internal static bool IsCombining(char c) =>
         CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     private static bool IsScriptBreakable(char c) =>

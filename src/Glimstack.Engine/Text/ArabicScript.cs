@@ -70,13 +70,11 @@ internal static class ArabicScript
         return '\0';
     }
 
-    /// <summary>A short vowel or other Arabic-script mark, which plain display may drop.</summary>
-    internal static bool IsArabicMark(char c) =>
-        c >= ArabicForms.JoiningFirst && c <= ArabicForms.JoiningLast
-        && char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+    /// <summary>A short vowel (fathatan to sukun), the marks plain display may drop; other marks always stay.</summary>
+    internal static bool IsShortVowel(char c) => c is >= '\u064B' and <= '\u0652';
 
     /// <summary>A letter of the Arabic bidi class (Arabic script and its presentation forms).</summary>
-    internal static bool IsArabicLetter(char c) => RtlKind(c) == 'A' && char.IsLetter(c);
+    internal static bool IsArabicLetter(char c) => Bidi(c) == BidiClass.AL && char.IsLetter(c);
 
     internal static bool HasArabicLetter(ReadOnlySpan<char> text)
     {
@@ -92,7 +90,7 @@ internal static class ArabicScript
     }
 
     /// <summary>Whether <paramref name="c"/> is a strong right-to-left character (Arabic or Hebrew class).</summary>
-    internal static bool IsRightToLeft(char c) => RtlKind(c) != '\0';
+    internal static bool IsRightToLeft(char c) => Bidi(c) is BidiClass.R or BidiClass.AL;
 
     /// <summary>The mirrored counterpart of a bracket-like character, or the character itself.</summary>
     internal static char Mirror(char c)
@@ -122,9 +120,10 @@ internal static class ArabicScript
         return c;
     }
 
-    private static char RtlKind(char c)
+    /// <summary>The bidi class of a BMP code point (a surrogate answers L; ask with the whole code point instead).</summary>
+    internal static BidiClass Bidi(char c)
     {
-        ReadOnlySpan<char> ranges = ArabicForms.RtlRanges;
+        ReadOnlySpan<char> ranges = ArabicForms.BidiRanges;
         int lo = 0;
         int hi = (ranges.Length / 3) - 1;
         while (lo <= hi)
@@ -140,10 +139,10 @@ internal static class ArabicScript
             }
             else
             {
-                return ranges[(mid * 3) + 2];
+                return (BidiClass)ranges[(mid * 3) + 2];
             }
         }
 
-        return '\0';
+        return BidiClass.L;
     }
 }

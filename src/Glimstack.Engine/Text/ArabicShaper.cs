@@ -8,12 +8,11 @@ namespace Glimstack.Engine.Text;
 /// </summary>
 /// <remarks>
 /// Letters take their isolated, initial, medial or final presentation form from their Unicode joining type;
-/// lam followed by an alef becomes one ligature; marks are transparent to joining. A text with an Arabic letter
-/// is laid out right to left: runs of left-to-right letters and digits (Latin words, numbers, Eastern Arabic
-/// digits) keep their own order. Spaces and punctuation between two left-to-right characters belong to that
-/// run (so "12.5" and "Privacy Policy" stay whole); all other spaces and punctuation, at either end of the line
-/// or next to an Arabic letter, are placed right to left, and bracket-like characters among them are mirrored.
-/// Each line of a text with line breaks is laid out on its own.
+/// lam followed by an alef becomes one ligature; marks are transparent to joining. A line with an Arabic letter
+/// is then ordered right to left by Unicode's bidirectional algorithm (<see cref="DisplayOrder"/>): Latin words
+/// and numbers keep their own order, a currency or percent sign next to European digits goes with them, a
+/// separator between two digits joins them, spaces and punctuation follow the text around them, and brackets
+/// at a right-to-left level are mirrored. Each line of a text with line breaks is laid out on its own.
 /// </remarks>
 public static class ArabicShaper
 {
@@ -23,8 +22,8 @@ public static class ArabicShaper
 
     /// <summary>
     /// The display form of <paramref name="logical"/>. <paramref name="keepMarks"/> keeps the short-vowel marks
-    /// (each placed right after its letter); <paramref name="easternDigits"/> writes 0-9 as Eastern Arabic
-    /// numerals. A text without Arabic letters comes back unchanged apart from the digits.
+    /// (U+064B–U+0652, each placed right after its letter; other marks always stay); <paramref name="easternDigits"/>
+    /// writes 0-9 as Eastern Arabic numerals. A text without Arabic letters comes back unchanged apart from the digits.
     /// </summary>
     public static string Shape(string logical, bool keepMarks = false, bool easternDigits = false)
     {
@@ -63,7 +62,7 @@ public static class ArabicShaper
             char c = text[i];
             if (ArabicScript.JoiningType(c) == 'T')
             {
-                if (keepMarks || !ArabicScript.IsArabicMark(c))
+                if (keepMarks || !ArabicScript.IsShortVowel(c))
                 {
                     output[count++] = c;
                 }

@@ -28,7 +28,7 @@ internal static class UnicodeDataFiles
     private static readonly Lazy<Data> Loaded = new(Load);
 
     public static string? SkipReason =>
-        new[] { "ArabicShaping.txt", "UnicodeData.txt", "BidiMirroring.txt" }.All(f => File.Exists(Path.Combine(Folder, f)))
+        new[] { "ArabicShaping.txt", "UnicodeData.txt", "BidiMirroring.txt", "BidiBrackets.txt" }.All(f => File.Exists(Path.Combine(Folder, f)))
             ? null
             : $"the Unicode data files are not in {Folder} (Debian package unicode-data)";
 
@@ -104,7 +104,17 @@ internal static class UnicodeDataFiles
 
         foreach ((int code, string bidi) in data.Bidi)
         {
-            Expect(wrong, code, "right-to-left", bidi is "R" or "AL" ? 'y' : 'n', ArabicScript.IsRightToLeft((char)code) ? 'y' : 'n');
+            string table = ArabicScript.Bidi((char)code).ToString();
+            if (table != bidi)
+            {
+                wrong.Add($"U+{code:X4} bidi class: {bidi} expected, {table} in the table");
+            }
+        }
+
+        foreach (string[] f in Records(File.ReadAllLines(Path.Combine(Folder, "BidiBrackets.txt"))).Where(f => f[2] == "o" && Hex(f[0]) <= 0xFFFF))
+        {
+            int at = ArabicForms.Brackets.IndexOf((char)Hex(f[0]));
+            Expect(wrong, Hex(f[0]), "closing bracket", (char)Hex(f[1]), at >= 0 && at % 2 == 0 ? ArabicForms.Brackets[at + 1] : '\0');
         }
 
         foreach ((int from, int to) in data.Mirrors)
