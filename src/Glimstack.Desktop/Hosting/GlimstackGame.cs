@@ -86,7 +86,7 @@ public sealed class GlimstackGame : Game
         base.Initialize();
         if (!SdlWindow.TrySetMinimumSize(Window.Handle, WindowSize.Minimum))
         {
-            run.Log.Info("The window has no minimum size here: the window library was not found.");
+            run.Log.Notice("The window has no minimum size here: the window library was not found.");
         }
 
         window.Restore();
