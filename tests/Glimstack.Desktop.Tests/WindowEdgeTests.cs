@@ -59,13 +59,14 @@ public sealed class WindowEdgeTests : IDisposable
     }
 
     [SkippableFact]
-    public void Full_screen_with_no_window_manager_still_shows_the_whole_canvas_letterboxed()
+    public void Full_screen_with_no_window_manager_still_shows_the_whole_canvas_letterboxed_and_takes_clicks_there()
     {
         var (xvfb, xdotool) = Tools();
         using var display = VirtualDisplay.OpenPrivate(xvfb);
         var before = Path.Combine(temp, "before.png");
         var after = Path.Combine(temp, "after.png");
-        using var game = StartBoard(display, "600x900", $"wait 7\nscreenshot {before}\nwait 3\nscreenshot {after}\nwait 1\nquit\n");
+        var state = Path.Combine(temp, "state.json");
+        using var game = StartBoard(display, "600x900", $"wait 7\nscreenshot {before}\nwait 3\nscreenshot {after}\nwait 12\nquit\n", "--state-file", state);
         WaitFor(game, before);
         var windowed = Geometry(xdotool, display.Name);
         var shown = ScreenGrab.Take(display.Name, windowed.X, windowed.Y, windowed.Width, windowed.Height);
@@ -79,6 +80,19 @@ public sealed class WindowEdgeTests : IDisposable
         var full = Geometry(xdotool, display.Name);
         Assert.Equal((600, 900), (full.Width, full.Height));
         var shownFull = ScreenGrab.Take(display.Name, full.X, full.Y, full.Width, full.Height);
+
+        // Clicks land where the board is drawn: the first level's bottles stand at x -315, 0, 315 and y -40.
+        // With no window manager nobody hands the focus back after the switch, so the test does.
+        Xdotool(xdotool, display.Name, "windowfocus", "--sync", window);
+        var box = Letterbox.Fit(full.Width, full.Height, GlimstackGame.CanvasWidth, GlimstackGame.CanvasHeight);
+        foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
+        {
+            var at = box.CanvasToWindow(new System.Numerics.Vector2((bottle - 1) * 315f, -40f));
+            Xdotool(xdotool, display.Name, "mousemove", ((int)at.X + full.X).ToString(), ((int)at.Y + full.Y).ToString(), "click", "1");
+            Thread.Sleep(400);
+        }
+
+        Assert.True(game.WaitForState(state, s => s.Won, TimeSpan.FromSeconds(20)) is { Won: true }, "the clicks after full screen did not win the level; output:\n" + game.Output);
         var (code, output) = game.WaitForExit();
         Assert.True(code == 0, output);
         Assert.True(new WindowMemory(Path.Combine(temp, "data"), new Glimstack.Engine.MemoryLog()).Load()?.FullScreen, "the F11 press did not reach the game");
@@ -111,11 +125,12 @@ public sealed class WindowEdgeTests : IDisposable
         return (xvfb!, xdotool!);
     }
 
-    private GameProcess StartBoard(VirtualDisplay display, string size, string script)
+    private GameProcess StartBoard(VirtualDisplay display, string size, string script, params string[] more)
     {
         var file = Path.Combine(temp, "script.txt");
         File.WriteAllText(file, script);
-        return GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", file);
+        string[] args = ["--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", file, .. more];
+        return GameProcess.Start(GameProcess.ExecutablePath(), display.Name, args);
     }
 
     // The script's screenshot lands once the game has played to that point: the board is up and still.
