@@ -233,6 +233,10 @@ internal sealed class BusySession : IDisposable
         {
         }
 
+        public void Notice(string line)
+        {
+        }
+
         public void Error(string line)
         {
         }

@@ -15,7 +15,7 @@ internal static class IdleBench
     {
         var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { exe, "--data-dir", data })
+        foreach (var a in new[] { exe, "--data-dir", data, "--verbose" })
         {
             start.ArgumentList.Add(a);
         }

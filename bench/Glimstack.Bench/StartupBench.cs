@@ -45,7 +45,7 @@ internal static class StartupBench
     {
         var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in command.Skip(1).Concat(["--frames", "2", "--data-dir", data]))
+        foreach (var a in command.Skip(1).Concat(["--frames", "2", "--data-dir", data, "--verbose"]))
         {
             psi.ArgumentList.Add(a);
         }

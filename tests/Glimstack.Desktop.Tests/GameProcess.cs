@@ -23,6 +23,8 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    public bool HasExited => process.HasExited;
+
     public static GameProcess Start(string exe, string display, params string[] args) =>
         Start(exe, display, new Dictionary<string, string?>(), args);
 

@@ -218,6 +218,32 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Under_a_popup_a_bottle_key_neither_taps_nor_moves_the_ring()
+    {
+        AttachScreen();
+        Press(Keys.D1);
+        Step(0.5f);
+        Press(Keys.D1);
+        Step(0.5f);
+        var ring = keys.Ring!;
+        Assert.Equal((0, -1), (ring.Place, Board.selectBottle));
+
+        Press(Keys.M);
+        Step(0.5f);
+        Assert.True(Board.UITips!.ActiveSelf);
+        Press(Keys.D3);
+        Step(0.5f);
+        Assert.Equal((0, -1), (ring.Place, Board.selectBottle));
+
+        // Back on the board the ring is where the player left it.
+        Press(Keys.Escape);
+        Step(0.5f);
+        Assert.False(Board.UITips.ActiveSelf);
+        Assert.True(ring.Visible);
+        Assert.Equal(BottleOrder.TapPoint(Board.arr_bottle[0]).X, ring.GameObject.WorldPosition.X, 1f);
+    }
+
+    [Fact]
     public void Reading_order_is_top_row_first_then_left_to_right()
     {
         // A five-bottle board, listed in a scrambled order: two on top, three below.

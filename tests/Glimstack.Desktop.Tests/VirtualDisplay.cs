@@ -41,7 +41,8 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Always a display of its own, for tests that drive the mouse and must not move a person's.</summary>
-    public static VirtualDisplay OpenPrivate(string xvfbPath)
+    /// <param name="screen">The screen's size, WxH.</param>
+    public static VirtualDisplay OpenPrivate(string xvfbPath, string screen = "1280x1024")
     {
         // Parallel tests may race for a number; a server that dies at once lost the race, so take the next one.
         var tries = 0;
@@ -60,7 +61,7 @@ public sealed class VirtualDisplay : IDisposable
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "+extension", "GLX", "-nolisten", "tcp" })
+            foreach (var arg in new[] { $":{n}", "-screen", "0", screen + "x24", "+extension", "GLX", "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(arg);
             }

@@ -43,7 +43,7 @@ public sealed class WindowFrameTests : IDisposable
         File.WriteAllText(script, "wait 6.5\ntap -315 -40\nwait 0.3\ntap 0 -40\nwait 0.4\ntap -315 -40\nwait 0.05\nquit\n");
         var shot = Path.Combine(temp, "shot.png");
         using var game = GameProcess.Start(
-            GameProcess.ExecutablePath(), display.Name, "--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", script, "--screenshot", shot);
+            GameProcess.ExecutablePath(), display.Name, "--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", script, "--screenshot", shot, "--verbose");
 
         var (code, output) = game.WaitForExit();
 

@@ -48,7 +48,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException or EntryPointNotFoundException)
         {
-            log.Info("No audio device found; running silent.");
+            log.Notice("No audio device found; running silent.");
             return new RecordingAudioDevice();
         }
     }

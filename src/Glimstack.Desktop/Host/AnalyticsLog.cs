@@ -66,7 +66,7 @@ public sealed class AnalyticsLog
             if (failing)
             {
                 failing = false;
-                log.Info($"Analytics are written to {path} again");
+                log.Notice($"Analytics are written to {path} again");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

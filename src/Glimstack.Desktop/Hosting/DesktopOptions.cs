@@ -21,6 +21,9 @@ public sealed record DesktopOptions(
     /// <summary>True when --size was on the command line: the stored window placement is not restored then.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>True with --verbose: the info lines go to standard output as well as to the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

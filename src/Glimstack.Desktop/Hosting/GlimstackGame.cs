@@ -29,6 +29,7 @@ public sealed class GlimstackGame : Game
     private readonly FocusPause focus;
     private readonly WindowKeeper window;
     private PointerInput? input;
+    private readonly WindowGeometry geometry = new();
     private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
     private readonly AtlasBuild pictures;
     private FrameRenderer? renderer;
@@ -85,7 +86,7 @@ public sealed class GlimstackGame : Game
         base.Initialize();
         if (!SdlWindow.TrySetMinimumSize(Window.Handle, WindowSize.Minimum))
         {
-            run.Log.Info("The window has no minimum size here: the window library was not found.");
+            run.Log.Notice("The window has no minimum size here: the window library was not found.");
         }
 
         window.Restore();
@@ -114,7 +115,7 @@ public sealed class GlimstackGame : Game
             return;
         }
 
-        var client = Window.ClientBounds;
+        var client = WindowSizes().Client;
         input?.Poll(run.Pointer, Letterbox.Fit(client.Width, client.Height, CanvasWidth, CanvasHeight), IsActive);
         if (input?.TakeActivity() == true)
         {
@@ -173,8 +174,8 @@ public sealed class GlimstackGame : Game
             return;
         }
 
-        var pp = GraphicsDevice.PresentationParameters;
-        renderer.Draw(run.SceneRoot, pp.BackBufferWidth, pp.BackBufferHeight);
+        var drawable = WindowSizes().Drawable;
+        renderer.Draw(run.SceneRoot, drawable.Width, drawable.Height);
 
         if (!firstFrameShown)
         {
@@ -224,6 +225,13 @@ public sealed class GlimstackGame : Game
         graphics.PreferredBackBufferWidth = client.Width;
         graphics.PreferredBackBufferHeight = client.Height;
         graphics.ApplyChanges();
+    }
+
+    // The window's real size, which the device's back-buffer size need not be (Hosting/WindowGeometry).
+    private ((int Width, int Height) Drawable, (int Width, int Height) Client) WindowSizes()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return geometry.Read(Window.Handle, (pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
     // The start-up figure of the bench harness reads this line.

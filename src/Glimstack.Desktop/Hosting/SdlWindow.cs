@@ -12,8 +12,14 @@ internal static unsafe class SdlWindow
     // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines, as a decoded PNG has them.
     private const uint BytesRgba = 0x16762004;
 
+    private const int SysWmInfoSize = 256;
+    private const int SysWmX11 = 2;
+
     private static nint library = -1;
     private static delegate* unmanaged[Cdecl]<nint, uint> getFlags;
+    private static delegate* unmanaged[Cdecl]<nint, int*, int*, void> getDrawableSize;
+    private static delegate* unmanaged[Cdecl]<nint, int*, int*, void> getWindowSize;
+    private static bool sizesLookedUp;
 
     /// <summary>Keeps the window from being made smaller than <paramref name="size"/>.</summary>
     public static bool TrySetMinimumSize(nint window, WindowSize size)
@@ -41,6 +47,60 @@ internal static unsafe class SdlWindow
         }
 
         return (getFlags(window) & Minimized) != 0;
+    }
+
+    /// <summary>
+    /// The window's GL drawable and its size in window units, as the window library has them now; asked every
+    /// frame (no allocation), and false when the library is not there.
+    /// </summary>
+    public static bool TryGetSizes(nint window, out (int Width, int Height) drawable, out (int Width, int Height) client)
+    {
+        drawable = client = default;
+        if (!sizesLookedUp)
+        {
+            sizesLookedUp = true;
+            if (TryExport("SDL_GL_GetDrawableSize", out var d) && TryExport("SDL_GetWindowSize", out var w))
+            {
+                getDrawableSize = (delegate* unmanaged[Cdecl]<nint, int*, int*, void>)d;
+                getWindowSize = (delegate* unmanaged[Cdecl]<nint, int*, int*, void>)w;
+            }
+        }
+
+        if (window == 0 || getDrawableSize == null)
+        {
+            return false;
+        }
+
+        int width, height;
+        getDrawableSize(window, &width, &height);
+        drawable = (width, height);
+        getWindowSize(window, &width, &height);
+        client = (width, height);
+        return drawable.Width > 0 && drawable.Height > 0 && client.Width > 0 && client.Height > 0;
+    }
+
+    /// <summary>The X display and window behind the window, when it is on X11.</summary>
+    public static bool TryGetX11Window(nint window, out nint display, out nuint x11Window)
+    {
+        display = 0;
+        x11Window = 0;
+        if (window == 0 || !TryExport("SDL_GetWindowWMInfo", out var info) || !TryExport("SDL_GetVersion", out var version))
+        {
+            return false;
+        }
+
+        // SDL_SysWMinfo: the version (three bytes), the subsystem (an int at 4), then the X11 display and window.
+        var buffer = stackalloc byte[SysWmInfoSize];
+        new Span<byte>(buffer, SysWmInfoSize).Clear();
+        ((delegate* unmanaged[Cdecl]<byte*, void>)version)(buffer);
+        if (((delegate* unmanaged[Cdecl]<nint, byte*, int>)info)(window, buffer) == 0 || *(int*)(buffer + 4) != SysWmX11)
+        {
+            return false;
+        }
+
+        display = *(nint*)(buffer + 8);
+        x11Window = *(nuint*)(buffer + 8 + sizeof(nint));
+        return display != 0 && x11Window != 0;
     }
 
     /// <summary>The screens' areas on the desktop, in pixels; empty when they cannot be asked.</summary>

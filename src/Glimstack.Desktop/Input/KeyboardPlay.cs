@@ -139,9 +139,11 @@ public sealed class KeyboardPlay
         }
     }
 
+    // Under a popup, the loading screen or an advert a finger could not reach the bottles, so the key does
+    // nothing at all: no tap and no ring moved to a bottle the player cannot see chosen.
     private void TapBottle(UIGame game, int place)
     {
-        if (!game.GameObject.ActiveInHierarchy)
+        if (!game.GameObject.ActiveInHierarchy || game.UITips is { ActiveInHierarchy: true } || !Reaches(game.GameObject))
         {
             return;
         }

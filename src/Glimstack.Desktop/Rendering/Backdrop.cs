@@ -6,7 +6,8 @@ namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
 /// The scene's backmost picture, which lies over the whole canvas, carried on into the letterbox bars: the
-/// same picture at the canvas's own place and scale, mirrored at its edges so it runs on without a seam.
+/// same picture at the canvas's own place and scale, mirrored at its top and sides so it runs on without a
+/// seam, and its bottom row stretched below it (Rendering/SceneRenderer), so the ground goes on.
 /// </summary>
 public readonly record struct Backdrop(XnaRectangle Source, Vector2 Position, Vector2 Scale)
 {

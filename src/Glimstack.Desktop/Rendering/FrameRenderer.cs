@@ -40,9 +40,16 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
     public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
 
-    /// <summary>Draws the scene into the back buffer of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> pixels.</summary>
+    /// <summary>
+    /// Draws the scene into the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
+    /// pixels, which may differ from the back-buffer size the device was last given.
+    /// </summary>
     public void Draw(GameObject sceneRoot, int windowWidth, int windowHeight)
     {
+        // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top
+        // is placed from there to land on the drawable's real top row.
+        var believed = device.PresentationParameters.BackBufferHeight;
+        device.Viewport = new Viewport(0, believed - windowHeight, windowWidth, windowHeight);
         var box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
         device.Clear(BarColor);
         var before = device.Metrics.DrawCount;

@@ -74,9 +74,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Fills the window round the canvas with the scene's backmost picture, lined up with the canvas and
-    /// mirrored at each of its edges (as mirrored sampling would, cell by cell, since a page holds other
-    /// pictures past its edges), so the bars show more of it instead of a flat colour.
+    /// Fills the window round the canvas with the scene's backmost picture, lined up with the canvas: above and
+    /// at the sides mirrored at its edges (as mirrored sampling would, cell by cell, since a page holds other
+    /// pictures past its edges), so the sky runs on; below, its bottom row stretched down, so the ground goes on
+    /// instead of a mirrored second horizon.
     /// </summary>
     private void DrawBars(GameObject sceneRoot, in Letterbox box, int windowWidth, int windowHeight)
     {
@@ -97,10 +98,11 @@ public sealed class SceneRenderer : IDisposable
         var src = place.Source;
         var color = Premultiplied.From(image!.Color, 1f);
         var scale = new XnaVector2(place.Scale.X / box.Scale, place.Scale.Y / box.Scale);
-        for (var ky = FloorDiv(src.Top, h); ky <= FloorDiv(src.Bottom - 1, h); ky++)
+        for (var ky = FloorDiv(src.Top, h); ky <= Math.Min(1, FloorDiv(src.Bottom - 1, h)); ky++)
         {
+            var ground = ky == 1;
             var v0 = Math.Max(src.Top, ky * h);
-            var v1 = Math.Min(src.Bottom, (ky + 1) * h);
+            var v1 = ground ? src.Bottom : Math.Min(src.Bottom, (ky + 1) * h);
             for (var kx = FloorDiv(src.Left, w); kx <= FloorDiv(src.Right - 1, w); kx++)
             {
                 if (kx == 0 && ky == 0)
@@ -111,15 +113,16 @@ public sealed class SceneRenderer : IDisposable
                 var u0 = Math.Max(src.Left, kx * w);
                 var u1 = Math.Min(src.Right, (kx + 1) * w);
                 var flipX = (kx & 1) != 0;
-                var flipY = (ky & 1) != 0;
+                var flipY = !ground && (ky & 1) != 0;
                 var texX = flipX ? ((kx + 1) * w) - u1 : u0 - (kx * w);
-                var texY = flipY ? ((ky + 1) * h) - v1 : v0 - (ky * h);
-                var source = new XnaRectangle(picture.Bounds.X + texX, picture.Bounds.Y + texY, u1 - u0, v1 - v0);
+                var texY = ground ? h - 1 : flipY ? ((ky + 1) * h) - v1 : v0 - (ky * h);
+                var source = new XnaRectangle(picture.Bounds.X + texX, picture.Bounds.Y + texY, u1 - u0, ground ? 1 : v1 - v0);
                 var at = new XnaVector2(
                     (place.Position.X + ((u0 - src.Left) * place.Scale.X) - box.OffsetX) / box.Scale,
                     (place.Position.Y + ((v0 - src.Top) * place.Scale.Y) - box.OffsetY) / box.Scale);
                 var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-                quads.Batch.Draw(picture.Texture, at, source, color, 0f, XnaVector2.Zero, scale, effects, 0f);
+                var cellScale = ground ? new XnaVector2(scale.X, scale.Y * (v1 - v0)) : scale;
+                quads.Batch.Draw(picture.Texture, at, source, color, 0f, XnaVector2.Zero, cellScale, effects, 0f);
             }
         }
     }

@@ -23,6 +23,16 @@ public sealed class MemoryLog : ILogSink
         next?.Info(line);
     }
 
+    public void Notice(string line)
+    {
+        lock (lines)
+        {
+            lines.Add(line);
+        }
+
+        next?.Notice(line);
+    }
+
     public void Error(string line)
     {
         lock (lines)

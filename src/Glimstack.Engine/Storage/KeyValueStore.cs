@@ -209,7 +209,7 @@ public sealed class KeyValueStore
         if (LastWriteFailed)
         {
             LastWriteFailed = false;
-            log.Info($"Settings written to {path} again");
+            log.Notice($"Settings written to {path} again");
         }
     }
 
