@@ -12,8 +12,6 @@ public static class DesktopStart
         "glimstack: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); "
         + "on a machine without a screen, run it under a virtual one: xvfb-run -a -s \"-screen 0 1280x1024x24\" <the same command>";
 
-    public static int Run(DesktopOptions options) => Run(options, Environment.GetEnvironmentVariable, new ConsoleLog());
-
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     public static int Run(DesktopOptions options, Func<string, string?> environment, ILogSink log)
     {
