@@ -98,7 +98,7 @@ public sealed class LabelLayout : ITextMeasure
             return;
         }
 
-        Shape();
+        fonts.Shaper.ShapeText(text, FontSize, shaped, pen);
         LineBreaker.Break(text, Wrap ? Math.Max(width, 1f) : float.PositiveInfinity, this, lines);
         var g = 0;
         for (var l = 0; l < lines.Count; l++)
@@ -175,80 +175,6 @@ public sealed class LabelLayout : ITextMeasure
         return fonts.Shaper.Shape(s, start, start + length, FontSize, 0f, scratch);
     }
 
-    // Shapes each paragraph and gives every character its share of its cluster's advance: pen[i] is the
-    // pen before character i, on one running pen over the whole text (line feeds take no room).
-    private void Shape()
-    {
-        shaped.Clear();
-        pen.Clear();
-        var advances = new float[text.Length];
-        var starts = new bool[text.Length + 1];
-        var x = 0f;
-        var paragraph = 0;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            if (i < text.Length && text[i] != '\n')
-            {
-                continue;
-            }
-
-            var first = shaped.Count;
-            x = fonts!.Shaper.Shape(text, paragraph, i, FontSize, x, shaped);
-            for (var g = first; g < shaped.Count; g++)
-            {
-                advances[shaped[g].Cluster] += shaped[g].Advance;
-                starts[shaped[g].Cluster] = true;
-            }
-
-            Share(advances, starts, paragraph, i);
-            paragraph = i + 1;
-        }
-
-        var sum = 0f;
-        pen.Add(0f);
-        for (var i = 0; i < text.Length; i++)
-        {
-            sum += advances[i];
-            pen.Add(sum);
-        }
-    }
-
-    // A cluster of several letters (a ligature) splits its advance evenly between them; marks and the
-    // second halves of surrogate pairs take none.
-    private void Share(float[] advances, bool[] starts, int from, int to)
-    {
-        for (var c = from; c < to; c++)
-        {
-            if (!starts[c])
-            {
-                continue;
-            }
-
-            var end = c + 1;
-            var letters = IsLetterSlot(text, c) ? 1 : 0;
-            while (end < to && !starts[end])
-            {
-                letters += IsLetterSlot(text, end) ? 1 : 0;
-                end++;
-            }
-
-            if (end == c + 1 || letters <= 1)
-            {
-                continue;
-            }
-
-            var share = advances[c] / letters;
-            for (var i = c; i < end; i++)
-            {
-                advances[i] = IsLetterSlot(text, i) ? share : 0f;
-            }
-        }
-    }
-
-    private static bool IsLetterSlot(string s, int i) =>
-        !char.IsLowSurrogate(s[i]) && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(s[i]) is not
-            (System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark or System.Globalization.UnicodeCategory.Format);
-
     private int PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs, int g)
     {
         // Glyphs come in text order, so those of earlier lines (and of the spaces a line broke at) come first.
@@ -266,7 +192,7 @@ public sealed class LabelLayout : ITextMeasure
                 continue;
             }
 
-            glyphs.Add(new LaidGlyph(fonts!.GlyphText(s.Face, s.Glyph), s.Face, s.X - origin, s.Y, lineIndex, RunAt(runs, s.Cluster)));
+            glyphs.Add(new LaidGlyph(fonts!.GlyphText(s.Face, s.Glyph), s.Face, s.Glyph, s.X - origin, s.Y, lineIndex, RunAt(runs, s.Cluster)));
         }
 
         return g;

@@ -35,6 +35,83 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
 
     public void Dispose() => buffer.Dispose();
 
+    /// <summary>
+    /// Shapes each paragraph of <paramref name="text"/> into <paramref name="shaped"/> and gives every character
+    /// its share of its cluster's advance: <paramref name="pen"/>[i] is the pen before character i, on one
+    /// running pen over the whole text (line feeds take no room), and the last entry the pen after it all.
+    /// </summary>
+    public void ShapeText(string text, float size, List<ShapedGlyph> shaped, List<float> pen)
+    {
+        shaped.Clear();
+        pen.Clear();
+        var advances = new float[text.Length];
+        var starts = new bool[text.Length + 1];
+        var x = 0f;
+        var paragraph = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n')
+            {
+                continue;
+            }
+
+            var first = shaped.Count;
+            x = Shape(text, paragraph, i, size, x, shaped);
+            for (var g = first; g < shaped.Count; g++)
+            {
+                advances[shaped[g].Cluster] += shaped[g].Advance;
+                starts[shaped[g].Cluster] = true;
+            }
+
+            Share(text, advances, starts, paragraph, i);
+            paragraph = i + 1;
+        }
+
+        var sum = 0f;
+        pen.Add(0f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            sum += advances[i];
+            pen.Add(sum);
+        }
+    }
+
+    // A cluster of several letters (a ligature) splits its advance evenly between them; marks and the
+    // second halves of surrogate pairs take none.
+    private static void Share(string text, float[] advances, bool[] starts, int from, int to)
+    {
+        for (var c = from; c < to; c++)
+        {
+            if (!starts[c])
+            {
+                continue;
+            }
+
+            var end = c + 1;
+            var letters = IsLetterSlot(text, c) ? 1 : 0;
+            while (end < to && !starts[end])
+            {
+                letters += IsLetterSlot(text, end) ? 1 : 0;
+                end++;
+            }
+
+            if (end == c + 1 || letters <= 1)
+            {
+                continue;
+            }
+
+            var share = advances[c] / letters;
+            for (var i = c; i < end; i++)
+            {
+                advances[i] = IsLetterSlot(text, i) ? share : 0f;
+            }
+        }
+    }
+
+    private static bool IsLetterSlot(string s, int i) =>
+        !char.IsLowSurrogate(s[i]) && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(s[i]) is not
+            (System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark or System.Globalization.UnicodeCategory.Format);
+
     private float ShapeRun(string text, int start, int end, int faceIndex, float size, float penX, List<ShapedGlyph> glyphs)
     {
         var face = faces[faceIndex];
