@@ -12,6 +12,8 @@ namespace Glimstack.Desktop.Rendering;
 public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
 {
     private readonly HbBuffer buffer = new();
+    private float[] advances = [];
+    private bool[] starts = [];
 
     /// <summary>Appends the glyphs of <paramref name="text"/>[start, end) at <paramref name="size"/>, the pen starting at <paramref name="penX"/>; returns the pen after them.</summary>
     public float Shape(string text, int start, int end, float size, float penX, List<ShapedGlyph> glyphs)
@@ -44,8 +46,14 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
     {
         shaped.Clear();
         pen.Clear();
-        var advances = new float[text.Length];
-        var starts = new bool[text.Length + 1];
+        if (advances.Length < text.Length + 1)
+        {
+            advances = new float[text.Length + 1];
+            starts = new bool[text.Length + 1];
+        }
+
+        Array.Clear(advances, 0, text.Length + 1);
+        Array.Clear(starts, 0, text.Length + 1);
         var x = 0f;
         var paragraph = 0;
         for (var i = 0; i <= text.Length; i++)
@@ -63,7 +71,7 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
                 starts[shaped[g].Cluster] = true;
             }
 
-            Share(text, advances, starts, paragraph, i);
+            Share(text, paragraph, i);
             paragraph = i + 1;
         }
 
@@ -78,7 +86,7 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
 
     // A cluster of several letters (a ligature) splits its advance evenly between them; marks and the
     // second halves of surrogate pairs take none.
-    private static void Share(string text, float[] advances, bool[] starts, int from, int to)
+    private void Share(string text, int from, int to)
     {
         for (var c = from; c < to; c++)
         {
