@@ -100,13 +100,12 @@ public sealed class LabelLayout : ITextMeasure
 
         fonts.Shaper.ShapeText(text, FontSize, shaped, pen);
         LineBreaker.Break(text, Wrap ? Math.Max(width, 1f) : float.PositiveInfinity, this, lines);
-        var g = 0;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
             lineWidths.Add(Width(text, line.Start, line.Length));
             var first = glyphs.Count;
-            g = PlaceLine(l, line, label.Runs, g);
+            PlaceLine(l, line, label.Runs);
 
             // A line sits on the baseline of the face it starts in, as the font library would put it.
             baselines.Add(fonts.Faces[glyphs.Count > first ? glyphs[first].Face : 0].Baseline * FontSize);
@@ -175,9 +174,10 @@ public sealed class LabelLayout : ITextMeasure
         return fonts.Shaper.Shape(s, start, start + length, FontSize, 0f, scratch);
     }
 
-    private int PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs, int g)
+    private void PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs)
     {
-        // Glyphs come in text order, so those of earlier lines (and of the spaces a line broke at) come first.
+        // Glyphs come in text order; lines need not.
+        var g = 0;
         while (g < shaped.Count && shaped[g].Cluster < line.Start)
         {
             g++;
@@ -194,8 +194,6 @@ public sealed class LabelLayout : ITextMeasure
 
             glyphs.Add(new LaidGlyph(fonts!.GlyphText(s.Face, s.Glyph), s.Face, s.Glyph, s.X - origin, s.Y, lineIndex, RunAt(runs, s.Cluster)));
         }
-
-        return g;
     }
 
     private static int RunAt(IReadOnlyList<TextRun> runs, int index)
