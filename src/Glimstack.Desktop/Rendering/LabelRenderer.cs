@@ -42,6 +42,10 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     public void BeginFrame(in Letterbox canvas)
     {
         box = canvas;
+        if (sink != null)
+        {
+            sink.Box = canvas;
+        }
 
         frame++;
         if (frame % SweepEveryFrames == 0)
@@ -81,7 +85,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
                 for (var k = 0; k < ring.Length; k++)
                 {
                     var offset = basis.Step(ring[k].X * label.OutlineWidth, ring[k].Y * label.OutlineWidth);
-                    DrawGlyph(quads, font, glyphs[i].Text, at + offset, outline, basis.Rotation, scale);
+                    DrawGlyph(quads, font, glyphs[i].Text, at + offset, outline, basis.Rotation, scale, alignRows: false);
                 }
             }
         }
@@ -93,7 +97,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
             // A run's own alpha stacks on the label's, so fading the label fades its coloured runs too.
             var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
-            DrawGlyph(quads, font, glyph.Text, GlyphPixel(label, layout, glyph, basis), color, basis.Rotation, scale);
+            DrawGlyph(quads, font, glyph.Text, GlyphPixel(label, layout, glyph, basis), color, basis.Rotation, scale, alignRows: true);
         }
 
         DrawUnderlines(quads, label, layout, basis, alpha);
@@ -206,13 +210,14 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         }
     }
 
-    private void DrawGlyph(QuadDrawer quads, DynamicSpriteFont font, string glyph, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale)
+    private void DrawGlyph(QuadDrawer quads, DynamicSpriteFont font, string glyph, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale, bool alignRows)
     {
         if (sink == null || !ReferenceEquals(sink.GraphicsDevice, quads.Batch.GraphicsDevice))
         {
-            sink = new GlyphSink(quads, band);
+            sink = new GlyphSink(quads, band) { Box = box };
         }
 
+        sink.AlignRows = alignRows;
         font.DrawText(sink, glyph, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
     }
 
