@@ -7,9 +7,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Draws labels through the shared sprite batch: cached shaped layouts drawn glyph by glyph, per-run colours,
-/// alignment in the layout rectangle, outlines as offset copies behind the text, underlines as thin bars. It is also the run's
-/// text layout, so the glyph quads game code reads are those of the very layout that is drawn. Layouts are
+/// Draws labels through the shared sprite batch: cached shaped layouts drawn glyph by glyph, per-run
+/// colours, alignment in the layout rectangle, outlines as offset copies behind the text, underlines as thin
+/// bars. It is also the run's text layout, so the glyph quads game code reads are those of the very layout that is drawn. Layouts are
 /// in canvas units at the label's own size; the glyphs are rasterised for the size they show at in the
 /// window (the label's size times the letterbox scale, in whole pixels), so text is sharp at any window size.
 /// </summary>
