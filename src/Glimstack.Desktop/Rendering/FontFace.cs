@@ -1,5 +1,6 @@
 #pragma warning disable RS0030 // part of the label renderer, the one place text is drawn
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
 using HbFont = HarfBuzzSharp.Font;
@@ -19,7 +20,11 @@ public sealed class FontFace : IDisposable
     public FontFace(int index, byte[] data)
     {
         Index = index;
-        blob = Blob.FromStream(new MemoryStream(data, writable: false));
+        // HarfBuzz reads the font in place for as long as the face lives: it gets memory the collector never
+        // moves, freed when HarfBuzz lets the blob go.
+        var memory = Marshal.AllocHGlobal(data.Length);
+        Marshal.Copy(data, 0, memory, data.Length);
+        blob = new Blob(memory, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
         face = new Face(blob, 0);
         Font = new HbFont(face);
         Font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
