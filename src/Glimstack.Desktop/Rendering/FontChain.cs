@@ -4,12 +4,12 @@ using Glimstack.Engine;
 
 namespace Glimstack.Desktop.Rendering;
 
-/// <summary>The shipped fonts in their fallback order (fonts.txt, one file a line) as one font system.</summary>
+/// <summary>The shipped fonts in their fallback order (fonts.txt, one file a line), for shaping and rasterising.</summary>
 public static class FontChain
 {
     /// <summary>Loads the chain; null (with one error line) when no font could be loaded.</summary>
     /// <param name="band">The part of a picture page to put the glyphs in; null gives them a texture of their own.</param>
-    public static FontSystem? Load(string fontsFolder, ILogSink log, GlyphBand? band = null)
+    public static FontSet? Load(string fontsFolder, ILogSink log, GlyphBand? band = null)
     {
         var list = Path.Combine(fontsFolder, "fonts.txt");
         if (!File.Exists(list))
@@ -18,7 +18,8 @@ public static class FontChain
             return null;
         }
 
-        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 };
+        var loader = new FaceLoader();
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontLoader = loader };
         if (band?.Page != null)
         {
             settings.ExistingTexture = band.Page;
@@ -27,7 +28,7 @@ public static class FontChain
         }
 
         var system = new FontSystem(settings);
-        var loaded = 0;
+        var faces = new List<FontFace>();
         foreach (var raw in File.ReadAllLines(list))
         {
             var name = raw.Trim();
@@ -37,24 +38,36 @@ public static class FontChain
             }
 
             var path = Path.Combine(fontsFolder, Path.GetFileName(name));
+            FontFace? face = null;
             try
             {
-                system.AddFont(File.ReadAllBytes(path));
-                loaded++;
+                var data = File.ReadAllBytes(path);
+                face = new FontFace(faces.Count, data);
+                if (faces.Count >= FaceSource.MaxFaces || face.GlyphCount == 0 || face.GlyphCount > FaceSource.GlyphsPerFace)
+                {
+                    log.Error($"Font {name} was left out: the chain takes {FaceSource.MaxFaces} fonts of at most {FaceSource.GlyphsPerFace} glyphs, and it has {face.GlyphCount}.");
+                    face.Dispose();
+                    continue;
+                }
+
+                loader.Expect(face);
+                system.AddFont(data);
+                faces.Add(face);
             }
             catch (Exception e) // the font loader throws plain exceptions for files it cannot parse
             {
                 log.Error($"Font {name} could not be loaded: {e.Message}");
+                face?.Dispose();
             }
         }
 
-        if (loaded == 0)
+        if (faces.Count == 0)
         {
             log.Error($"No font of {list} could be loaded; labels will not be drawn.");
             system.Dispose();
             return null;
         }
 
-        return system;
+        return new FontSet(system, faces);
     }
 }

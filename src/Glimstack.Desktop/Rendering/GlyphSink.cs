@@ -8,19 +8,25 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Where the font library hands its glyphs: into the shared sprite batch, each unrotated glyph moved to the
-/// nearest whole window pixel (outline copies excepted), so glyphs rasterised at their shown size land
-/// texel for pixel, however the pen moved between them.
+/// Where the font library hands its glyphs: into the shared sprite batch, where the label renderer put them.
+/// Glyphs are not moved across one by one: a line is put on a whole window pixel once (<see cref="ToWholePixel"/>),
+/// and rounding each glyph as well would open and close the gaps between letters.
 /// </summary>
 public sealed class GlyphSink(QuadDrawer quads, GlyphBand? band = null) : IFontStashRenderer
 {
+    public GraphicsDevice GraphicsDevice => quads.Batch.GraphicsDevice;
+
     /// <summary>Where the canvas lies in the target this frame.</summary>
     public Letterbox Box { get; set; } = new(0f, 0f, 1f, 1f, 1f);
 
-    /// <summary>Off for outline copies, whose fractional offsets are what keeps the outline round and even.</summary>
-    public bool Snap { get; set; } = true;
+    /// <summary>Puts each glyph's rows on the window's rows; off for outline copies, whose fractional offsets keep them round.</summary>
+    public bool AlignRows { get; set; }
 
-    public GraphicsDevice GraphicsDevice => quads.Batch.GraphicsDevice;
+    /// <summary>The canvas pixel nearest <paramref name="pos"/> that lies on a whole pixel of the window.</summary>
+    public static XnaVector2 ToWholePixel(XnaVector2 pos, in Letterbox box) =>
+        new(
+            (MathF.Round((pos.X * box.Scale) + box.OffsetX) - box.OffsetX) / box.Scale,
+            (MathF.Round((pos.Y * box.Scale) + box.OffsetY) - box.OffsetY) / box.Scale);
 
     public void Draw(Texture2D texture, XnaVector2 pos, XnaRectangle? src, XnaColor color, float rotation, XnaVector2 scale, float depth)
     {
@@ -29,20 +35,15 @@ public sealed class GlyphSink(QuadDrawer quads, GlyphBand? band = null) : IFontS
             band.Drawn(texture, drawnFrom);
         }
 
-        if (Snap && rotation == 0f)
+        if (AlignRows && rotation == 0f)
         {
-            var box = Box;
-
-            // A glyph drawn halved is sampled from the band's next level, whose texels pair the raster's from
-            // even coordinates: one starting on an odd texel goes half a pixel over, so each window pixel
-            // still covers one whole pair, as sharp as the raster itself.
-            var halved = band != null && ReferenceEquals(texture, band.Page) && scale.X * box.Scale is > 0.35f and < 0.7f;
-            var from = src ?? XnaRectangle.Empty;
-            var shiftX = halved && (from.X & 1) != 0 ? 0.5f : 0f;
-            var shiftY = halved && (from.Y & 1) != 0 ? 0.5f : 0f;
-            pos = new XnaVector2(
-                (MathF.Round((pos.X * box.Scale) + box.OffsetX - shiftX) + shiftX - box.OffsetX) / box.Scale,
-                (MathF.Round((pos.Y * box.Scale) + box.OffsetY - shiftY) + shiftY - box.OffsetY) / box.Scale);
+            // Rows only: a glyph drawn halved is sampled from the band's next level, whose texels pair the
+            // raster's rows from even ones; one starting on an odd row goes half a pixel over, so each window
+            // row covers one whole pair and horizontal strokes stay as sharp as the raster. Moving a glyph up
+            // or down by under a pixel opens no gap between letters.
+            var halved = band != null && ReferenceEquals(texture, band.Page) && scale.Y * Box.Scale is > 0.35f and < 0.7f;
+            var shift = halved && src is { } from && (from.Y & 1) != 0 ? 0.5f : 0f;
+            pos.Y = (MathF.Round((pos.Y * Box.Scale) + Box.OffsetY - shift) + shift - Box.OffsetY) / Box.Scale;
         }
 
         quads.Batch.Draw(texture, pos, src, color, rotation, XnaVector2.Zero, scale, SpriteEffects.None, depth);

@@ -4,13 +4,22 @@ using Glimstack.Engine;
 
 namespace Glimstack.Desktop.Rendering;
 
-/// <summary>A label's text broken into lines and coloured pieces; rebuilt only when the text, size or width changes.</summary>
+/// <summary>
+/// A label's text shaped, broken into lines and placed glyph by glyph; rebuilt only when the text, size or
+/// width changes. Positions keep the fonts' fractional advances, kerning and mark offsets: the renderer puts
+/// each line on a whole window pixel once and its glyphs where they fall from there.
+/// </summary>
 public sealed class LabelLayout : ITextMeasure
 {
     private readonly List<TextLine> lines = new();
+    private readonly List<float> lineWidths = new();
+    private readonly List<float> baselines = new();
     private readonly List<TextPiece> pieces = new();
-    private readonly List<float> spacings = new();
-    private DynamicSpriteFont? font;
+    private readonly List<ShapedGlyph> shaped = new();
+    private readonly List<LaidGlyph> glyphs = new();
+    private readonly List<float> pen = new();
+    private readonly List<int> ascents = new();
+    private FontSet? fonts;
     private DynamicSpriteFont? raster;
     private string text = string.Empty;
 
@@ -24,81 +33,94 @@ public sealed class LabelLayout : ITextMeasure
 
     public int LineCount => lines.Count;
 
+    /// <summary>The stretches of one line in one colour run, for underlines.</summary>
     public IReadOnlyList<TextPiece> Pieces => pieces;
 
-    public DynamicSpriteFont? Font => font;
+    /// <summary>The glyphs to draw, line by line, in display order.</summary>
+    public IReadOnlyList<LaidGlyph> Glyphs => glyphs;
 
     /// <summary>The pixel size the glyphs were last drawn at.</summary>
     public float RasterSize { get; private set; }
 
-    /// <summary>
-    /// The font for drawing at <paramref name="size"/> pixels; the layout itself stays at the label's size.
-    /// Glyph advances are whole pixels at either size, so each piece also gets the spacing between its
-    /// characters that makes it as wide drawn as it was laid out (<see cref="Spacing"/>).
-    /// </summary>
-    public DynamicSpriteFont? RasterFont(FontSystem? fonts, float size)
+    /// <summary>The frame this layout was last drawn, so layouts of vanished labels can be dropped.</summary>
+    public long LastUsedFrame { get; set; }
+
+    /// <summary>Width of line <paramref name="line"/> in label units.</summary>
+    public float LineWidth(int line) => lineWidths[line];
+
+    /// <summary>Depth of line <paramref name="line"/>'s baseline below its top, in label units.</summary>
+    public float Baseline(int line) => baselines[line];
+
+    /// <summary>The font for drawing at <paramref name="size"/> pixels; the layout itself stays at the label's size.</summary>
+    public DynamicSpriteFont? RasterFont(float size)
     {
-        if (font == null || fonts == null)
+        if (fonts == null || lines.Count == 0)
         {
             return null;
         }
 
         if (raster == null || size != RasterSize)
         {
-            raster = fonts.GetFont(size);
+            raster = fonts.System.GetFont(size);
             RasterSize = size;
-            spacings.Clear();
-            for (var i = 0; i < pieces.Count; i++)
+            ascents.Clear();
+            for (var f = 0; f < fonts.Faces.Count; f++)
             {
-                var piece = pieces[i];
-                var gaps = piece.Text.Length - 1;
-                var drawn = raster.MeasureString(piece.Text).X;
-                spacings.Add(gaps <= 0 || FontSize <= 0f ? 0f : ((piece.Width * size / FontSize) - drawn) / gaps);
+                ascents.Add(fonts.Faces[f].RasterAscent(size));
             }
         }
 
         return raster;
     }
 
-    /// <summary>Raster pixels between the characters of piece <paramref name="index"/>, for the size last asked of <see cref="RasterFont"/>.</summary>
-    public float Spacing(int index) => index < spacings.Count ? spacings[index] : 0f;
-
-    /// <summary>The frame this layout was last drawn, so layouts of vanished labels can be dropped.</summary>
-    public long LastUsedFrame { get; set; }
+    /// <summary>Raster pixels the font library puts a glyph of face <paramref name="face"/> below the point it is drawn from, at the size last asked of <see cref="RasterFont"/>.</summary>
+    public int RasterAscent(int face) => face < ascents.Count ? ascents[face] : 0;
 
     public bool IsCurrent(Label label, float width) =>
         label.Version == Version && label.FontSize == FontSize && label.Wrap == Wrap && (!Wrap || width == WrapWidth);
 
-    public void Build(Label label, float width, FontSystem fonts)
+    public void Build(Label label, float width, FontSet fontSet)
     {
         Version = label.Version;
         FontSize = label.FontSize;
         WrapWidth = width;
         Wrap = label.Wrap;
         text = label.PlainText;
+        fonts = fontSet;
         raster = null;
         pieces.Clear();
         lines.Clear();
+        lineWidths.Clear();
+        baselines.Clear();
+        glyphs.Clear();
         if (text.Length == 0 || FontSize <= 0f)
         {
             return;
         }
 
-        font = fonts.GetFont(FontSize);
+        fonts.Shaper.ShapeText(text, FontSize, shaped, pen);
         LineBreaker.Break(text, Wrap ? Math.Max(width, 1f) : float.PositiveInfinity, this, lines);
         for (var l = 0; l < lines.Count; l++)
         {
-            AddPieces(label.Runs, l, lines[l]);
+            var line = lines[l];
+            lineWidths.Add(Width(text, line.Start, line.Length));
+            var first = glyphs.Count;
+            PlaceLine(l, line, label.Runs);
+
+            // A line sits on the baseline of the face it starts in, as the font library would put it.
+            baselines.Add(fonts.Faces[glyphs.Count > first ? glyphs[first].Face : 0].Baseline * FontSize);
+            AddPieces(label.Runs, l, line);
         }
     }
 
     /// <summary>
     /// The cell of each character that has a quad, in the label's local units: across from the pen position
-    /// before it to the one after it, down from its line's top by the font size.
+    /// before it to the one after it (a cluster's advance shared by its letters, its marks taking none), down
+    /// from its line's top by the font size.
     /// </summary>
     public void AddGlyphQuads(Label label, List<GlyphQuad> quads)
     {
-        if (font == null || lines.Count == 0)
+        if (fonts == null || lines.Count == 0)
         {
             return;
         }
@@ -116,12 +138,12 @@ public sealed class LabelLayout : ITextMeasure
             var lineTop = top - (l * step);
 
             // What a line broke at (a tab, an ideographic space) takes no room: an empty quad at the break.
-            var left = TextPlacement.LineLeft(label, Width(text, line.Start, line.Length));
+            var left = TextPlacement.LineLeft(label, lineWidths[l]);
             AddEmpty(next, line.Start, n == 0 ? left : penX, top - ((n == 0 ? l : penLine) * step), size, n == 0 ? l : penLine, quads);
             var before = left;
             for (var i = line.Start; i < line.End; i++)
             {
-                var after = left + Width(text, line.Start, WholeCharsTo(i + 1, line.End) - line.Start);
+                var after = left + (pen[i + 1] - pen[line.Start]);
                 if (GlyphQuad.HasQuad(text[i]))
                 {
                     quads.Add(new GlyphQuad(before, lineTop - size, after, lineTop, l));
@@ -138,22 +160,57 @@ public sealed class LabelLayout : ITextMeasure
         AddEmpty(next, text.Length, penX, top - (penLine * step), size, penLine, quads);
     }
 
-    public float Width(string s, int start, int length) =>
-        length <= 0 || font == null ? 0f : font.MeasureString(s.Substring(start, length)).X;
-
-    // A pair of surrogates or a letter with its marks is measured whole: the first unit takes the advance.
-    private int WholeCharsTo(int end, int lineEnd)
+    /// <summary>Width of a stretch of the laid-out text, from its shaped advances; any other text is shaped for the asking.</summary>
+    public float Width(string s, int start, int length)
     {
-        while (end < lineEnd && (char.IsLowSurrogate(text[end]) || IsMark(text[end])))
+        if (length <= 0 || fonts == null)
         {
-            end++;
+            return 0f;
         }
 
-        return end;
+        if (ReferenceEquals(s, text) && start + length < pen.Count)
+        {
+            return pen[start + length] - pen[start];
+        }
+
+        var scratch = new List<ShapedGlyph>();
+        return fonts.Shaper.Shape(s, start, start + length, FontSize, 0f, scratch);
     }
 
-    private static bool IsMark(char c) =>
-        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
+    private void PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs)
+    {
+        // Glyphs come in text order; lines need not.
+        var g = 0;
+        while (g < shaped.Count && shaped[g].Cluster < line.Start)
+        {
+            g++;
+        }
+
+        var origin = pen[line.Start];
+        for (; g < shaped.Count && shaped[g].Cluster < line.End; g++)
+        {
+            var s = shaped[g];
+            if (s.Glyph == 0 || char.IsWhiteSpace(text[s.Cluster]))
+            {
+                continue;
+            }
+
+            glyphs.Add(new LaidGlyph(fonts!.GlyphText(s.Face, s.Glyph), s.Face, s.Glyph, s.X - origin, s.Y, lineIndex, RunAt(runs, s.Cluster)));
+        }
+    }
+
+    private static int RunAt(IReadOnlyList<TextRun> runs, int index)
+    {
+        for (var r = 0; r < runs.Count; r++)
+        {
+            if (index >= runs[r].Start && index < runs[r].Start + runs[r].Length)
+            {
+                return r;
+            }
+        }
+
+        return -1;
+    }
 
     private void AddEmpty(int from, int to, float x, float lineTop, float size, int line, List<GlyphQuad> quads)
     {
@@ -168,7 +225,6 @@ public sealed class LabelLayout : ITextMeasure
 
     private void AddPieces(IReadOnlyList<TextRun> runs, int lineIndex, TextLine line)
     {
-        var lineWidth = Width(text, line.Start, line.Length);
         var at = line.Start;
         for (var r = 0; r < runs.Count && at < line.End; r++)
         {
@@ -181,22 +237,22 @@ public sealed class LabelLayout : ITextMeasure
 
             if (runStart > at)
             {
-                AddPiece(lineIndex, line, at, runStart, lineWidth, -1, false);
+                AddPiece(lineIndex, line, at, runStart, -1, false);
             }
 
-            AddPiece(lineIndex, line, runStart, runEnd, lineWidth, r, runs[r].Underline);
+            AddPiece(lineIndex, line, runStart, runEnd, r, runs[r].Underline);
             at = runEnd;
         }
 
         if (at < line.End)
         {
-            AddPiece(lineIndex, line, at, line.End, lineWidth, -1, false);
+            AddPiece(lineIndex, line, at, line.End, -1, false);
         }
     }
 
-    private void AddPiece(int lineIndex, TextLine line, int start, int end, float lineWidth, int run, bool underline)
+    private void AddPiece(int lineIndex, TextLine line, int start, int end, int run, bool underline)
     {
-        var x = Width(text, line.Start, start - line.Start);
-        pieces.Add(new TextPiece(text.Substring(start, end - start), lineIndex, x, Width(text, start, end - start), lineWidth, run, underline));
+        var x = pen[start] - pen[line.Start];
+        pieces.Add(new TextPiece(text.Substring(start, end - start), lineIndex, x, pen[end] - pen[start], lineWidths[lineIndex], run, underline));
     }
 }

@@ -7,9 +7,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Draws labels through the shared sprite batch: cached line layouts, per-run colours, alignment in the
-/// layout rectangle, outlines as offset copies behind the text, underlines as thin bars. It is also the run's
-/// text layout, so the glyph quads game code reads are those of the very layout that is drawn. Layouts are
+/// Draws labels through the shared sprite batch: cached shaped layouts drawn glyph by glyph, per-run
+/// colours, alignment in the layout rectangle, outlines as offset copies behind the text, underlines as thin
+/// bars. It is also the run's text layout, so the glyph quads game code reads are those of the very layout that is drawn. Layouts are
 /// in canvas units at the label's own size; the glyphs are rasterised for the size they show at in the
 /// window (the label's size times the letterbox scale, in whole pixels), so text is sharp at any window size.
 /// </summary>
@@ -22,7 +22,8 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private static readonly XnaVector2[] Ring8 = MakeRing(8);
     private static readonly XnaVector2[] Ring16 = MakeRing(16);
 
-    private readonly FontSystem? fonts;
+    private readonly FontSet? fonts;
+    private readonly List<ShapedGlyph> scratch = new();
     private readonly GlyphBand? band;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
@@ -31,7 +32,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private GlyphSink? sink;
 
     /// <param name="band">Where on the pictures' page <paramref name="fonts"/> puts its glyphs, when it does.</param>
-    public LabelRenderer(FontSystem? fonts, GlyphBand? band = null)
+    public LabelRenderer(FontSet? fonts, GlyphBand? band = null)
     {
         this.fonts = fonts;
         this.band = band;
@@ -64,49 +65,42 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         }
 
         var layout = LayoutOf(label);
-        var font = layout.RasterFont(fonts, RasterSize(label.FontSize));
+        var font = layout.RasterFont(RasterSize(label.FontSize));
         if (font == null || layout.LineCount == 0)
         {
             return;
         }
 
         var size = label.FontSize;
-        var advance = TextPlacement.LineAdvance(label);
-        var top = TextPlacement.Top(label, layout.LineCount);
         var shrink = size / layout.RasterSize;
         var scale = new XnaVector2(basis.ScaleX * shrink, basis.ScaleY * shrink);
-        var pieces = layout.Pieces;
+        var glyphs = layout.Glyphs;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
         {
             var outline = Premultiplied.From(label.OutlineColor, label.OutlineColor.A * alpha);
             var ring = label.OutlineWidth > 3f ? Ring16 : Ring8;
-            for (var i = 0; i < pieces.Count; i++)
+            for (var i = 0; i < glyphs.Count; i++)
             {
-                var at = PiecePixel(label, pieces[i], basis, top, advance);
+                var at = GlyphPixel(label, layout, glyphs[i], basis);
                 for (var k = 0; k < ring.Length; k++)
                 {
                     var offset = basis.Step(ring[k].X * label.OutlineWidth, ring[k].Y * label.OutlineWidth);
-                    DrawText(quads, font, pieces[i].Text, at + offset, outline, basis.Rotation, scale, layout.Spacing(i), snap: false);
+                    DrawGlyph(quads, font, glyphs[i].Text, at + offset, outline, basis.Rotation, scale, alignRows: false);
                 }
             }
         }
 
-        for (var i = 0; i < pieces.Count; i++)
+        for (var i = 0; i < glyphs.Count; i++)
         {
-            var piece = pieces[i];
-            var run = piece.RunIndex >= 0 && piece.RunIndex < label.Runs.Count ? label.Runs[piece.RunIndex].Color : null;
+            var glyph = glyphs[i];
+            var run = glyph.Run >= 0 && glyph.Run < label.Runs.Count ? label.Runs[glyph.Run].Color : null;
+
             // A run's own alpha stacks on the label's, so fading the label fades its coloured runs too.
             var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
-            DrawText(quads, font, piece.Text, PiecePixel(label, piece, basis, top, advance), color, basis.Rotation, scale, layout.Spacing(i));
-            if (piece.Underline)
-            {
-                var x0 = TextPlacement.LineLeft(label, piece.LineWidth) + piece.X;
-                var lineTop = top - (piece.Line * advance);
-                var thickness = Math.Max(2f, size * 0.06f);
-                var y = lineTop - (size * 0.86f);
-                quads.DrawRect(basis, x0, y - thickness, x0 + piece.Width, y, color);
-            }
+            DrawGlyph(quads, font, glyph.Text, GlyphPixel(label, layout, glyph, basis), color, basis.Rotation, scale, alignRows: true);
         }
+
+        DrawUnderlines(quads, label, layout, basis, alpha);
     }
 
     public void Layout(Label label, List<GlyphQuad> quads)
@@ -117,8 +111,27 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         }
     }
 
-    public float Width(Label label, string text) =>
-        fonts == null || label.FontSize <= 0f || text.Length == 0 ? 0f : fonts.GetFont(label.FontSize).MeasureString(text).X;
+    public float Width(Label label, string text)
+    {
+        if (fonts == null || label.FontSize <= 0f || text.Length == 0)
+        {
+            return 0f;
+        }
+
+        var widest = 0f;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                scratch.Clear();
+                widest = MathF.Max(widest, fonts.Shaper.Shape(text, start, i, label.FontSize, 0f, scratch));
+                start = i + 1;
+            }
+        }
+
+        return widest;
+    }
 
     public void Dispose()
     {
@@ -126,41 +139,27 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         fonts?.Dispose();
     }
 
-    private void DrawText(QuadDrawer quads, DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale, float spacing, bool snap = true)
+    /// <summary>
+    /// Where glyph <paramref name="glyph"/> of the label is drawn from, in the batch's canvas pixels: its line
+    /// starts on a whole window pixel (unless rotated), and the glyph lies where its fractional pen position
+    /// puts it from there, so the gaps between letters are those of the font at any window size.
+    /// </summary>
+    public XnaVector2 GlyphPixel(Label label, LabelLayout layout, in LaidGlyph glyph, in QuadBasis basis)
     {
-        if (sink == null || !ReferenceEquals(sink.GraphicsDevice, quads.Batch.GraphicsDevice))
+        var lineTop = TextPlacement.Top(label, layout.LineCount) - (glyph.Line * TextPlacement.LineAdvance(label));
+        var origin = basis.ToPixel(TextPlacement.LineLeft(label, layout.LineWidth(glyph.Line)), lineTop - layout.Baseline(glyph.Line));
+        if (basis.Rotation == 0f)
         {
-            sink = new GlyphSink(quads, band) { Box = box };
+            origin = GlyphSink.ToWholePixel(origin, box);
         }
 
-        sink.Snap = snap;
-        font.DrawText(sink, text, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale, characterSpacing: spacing);
+        // The font library puts the baseline its ascent below the point it is given.
+        var shrink = label.FontSize / layout.RasterSize;
+        return origin + basis.Step(glyph.X, glyph.Y + (layout.RasterAscent(glyph.Face) * shrink));
     }
 
-    // Small text is rasterised at twice its shown size and drawn halved: every window pixel is then the
-    // mean of four glyph texels, which keeps thin strokes solid where a raster at the shown size turns grey.
-    private float RasterSize(float size)
-    {
-        var shown = size * box.Scale;
-        return MathF.Max(1f, MathF.Round(shown < SupersampleBelow ? shown * 2f : shown));
-    }
-
-    private static XnaVector2 PiecePixel(Label label, in TextPiece piece, in QuadBasis basis, float top, float advance) =>
-        basis.ToPixel(TextPlacement.LineLeft(label, piece.LineWidth) + piece.X, top - (piece.Line * advance));
-
-    private static XnaVector2[] MakeRing(int count)
-    {
-        var ring = new XnaVector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
-            ring[i] = new XnaVector2(MathF.Cos(a), MathF.Sin(a));
-        }
-
-        return ring;
-    }
-
-    private LabelLayout LayoutOf(Label label)
+    /// <summary>The label's layout, built or rebuilt if its text, size or width changed.</summary>
+    public LabelLayout LayoutOf(Label label)
     {
         if (!layouts.TryGetValue(label, out var layout))
         {
@@ -176,6 +175,62 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
         layout.LastUsedFrame = frame;
         return layout;
+    }
+
+    /// <summary>The pixel size a label of <paramref name="size"/> is rasterised at in this frame's window.</summary>
+    public float RasterSize(float size)
+    {
+        // Small text is rasterised at twice its shown size and drawn halved: every window pixel is then the
+        // mean of four glyph texels, which keeps thin strokes solid where a raster at the shown size turns grey.
+        var shown = size * box.Scale;
+        return MathF.Max(1f, MathF.Round(shown < SupersampleBelow ? shown * 2f : shown));
+    }
+
+    private void DrawUnderlines(QuadDrawer quads, Label label, LabelLayout layout, in QuadBasis basis, float alpha)
+    {
+        var size = label.FontSize;
+        var advance = TextPlacement.LineAdvance(label);
+        var top = TextPlacement.Top(label, layout.LineCount);
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (!piece.Underline)
+            {
+                continue;
+            }
+
+            var run = piece.RunIndex >= 0 && piece.RunIndex < label.Runs.Count ? label.Runs[piece.RunIndex].Color : null;
+            var color = run is { } c ? Premultiplied.From(c, c.A * alpha) : Premultiplied.From(label.Color, alpha);
+            var x0 = TextPlacement.LineLeft(label, piece.LineWidth) + piece.X;
+            var lineTop = top - (piece.Line * advance);
+            var thickness = Math.Max(2f, size * 0.06f);
+            var y = lineTop - (size * 0.86f);
+            quads.DrawRect(basis, x0, y - thickness, x0 + piece.Width, y, color);
+        }
+    }
+
+    private void DrawGlyph(QuadDrawer quads, DynamicSpriteFont font, string glyph, XnaVector2 at, XnaColor color, float rotation, XnaVector2 scale, bool alignRows)
+    {
+        if (sink == null || !ReferenceEquals(sink.GraphicsDevice, quads.Batch.GraphicsDevice))
+        {
+            sink = new GlyphSink(quads, band) { Box = box };
+        }
+
+        sink.AlignRows = alignRows;
+        font.DrawText(sink, glyph, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
+    }
+
+    private static XnaVector2[] MakeRing(int count)
+    {
+        var ring = new XnaVector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            ring[i] = new XnaVector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return ring;
     }
 
     private void Sweep()
