@@ -26,6 +26,7 @@ public sealed class GameRun : IDisposable
         Resources = new TextResources(options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data"));
         Sprites = new SpriteCatalog(options.ImagesFolder);
         Host = options.Host;
+        Strict = options.Strict;
         DeploymentSettings = options.Settings ?? new Dictionary<string, string>();
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
@@ -81,6 +82,9 @@ public sealed class GameRun : IDisposable
     public IReadOnlyDictionary<string, string> DeploymentSettings { get; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True when misuse throws rather than logs (<see cref="GameRunOptions.Strict"/>).</summary>
+    public bool Strict { get; }
 
     /// <summary>
     /// The app is in the background, as a phone game is when its player switches away: frames do nothing, so the
@@ -156,6 +160,20 @@ public sealed class GameRun : IDisposable
     public GameObject? FindObject(string name) => Find(SceneRoot, name);
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Reports a fault in the game's own wiring that a player run survives: one error line, or under
+    /// <see cref="Strict"/> an exception at the call.
+    /// </summary>
+    public void Misuse(string message)
+    {
+        if (Strict)
+        {
+            throw new InvalidOperationException(message);
+        }
+
+        Log.Error(message);
+    }
 
     public void Dispose()
     {

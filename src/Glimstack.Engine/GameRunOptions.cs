@@ -29,4 +29,10 @@ public sealed class GameRunOptions
 
     /// <summary>Named values for deployment settings (addresses of services and documents).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    /// <summary>
+    /// Misuse the game would survive (a command tag nobody handles, say) throws at the call instead of writing
+    /// one error line. Test harnesses set it, so such a fault fails a test rather than hiding in a log.
+    /// </summary>
+    public bool Strict { get; init; }
 }

@@ -80,7 +80,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
         Press(Keys.Escape);
         Step(0.5f);
-        Assert.Equal([KeyboardPlay.PopupLayerTag], sent);
+        Assert.Equal([Commands.PopupLayer], sent);
         Assert.True(screen.tips_NoSpirit!.ActiveInHierarchy);
         Assert.Equal(0, state.localStorage.Spirit);
 
@@ -132,7 +132,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Step(0.1f);
 
         // M opens the menu, so the Esc after it is the popup layer's command; the other chords do nothing.
-        Assert.Equal([KeyboardPlay.UndoTag, KeyboardPlay.UndoTag, KeyboardPlay.RestartTag, KeyboardPlay.AddBottleTag, KeyboardPlay.MenuTag, KeyboardPlay.PopupLayerTag], sent);
+        Assert.Equal([Commands.Undo, Commands.Undo, Commands.Restart, Commands.AddBottle, Commands.Menu, Commands.PopupLayer], sent);
 
         // With the popup layer up the board's buttons are covered, and Esc is the layer's own command.
         sent.Clear();
@@ -141,7 +141,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Keys.R);
         Press(Keys.Escape);
         Step(0.1f);
-        Assert.Equal([KeyboardPlay.PopupLayerTag], sent);
+        Assert.Equal([Commands.PopupLayer], sent);
 
         // Something over the whole screen, such as an advert, covers the board from the keys too.
         sent.Clear();
@@ -151,6 +151,43 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Keys.R);
         Step(0.1f);
         Assert.Empty(sent);
+    }
+
+    [Fact]
+    public void Every_command_key_reaches_a_case_of_the_dispatcher()
+    {
+        var screen = Board._UI!.GetComponent<UI>()!;
+        var commands = new[] { KeyAction.Undo, KeyAction.Restart, KeyAction.AddBottle, KeyAction.Menu, KeyAction.Back };
+        var pressed = new List<(Keys Key, bool Ctrl)>();
+        foreach (var key in Enum.GetValues<Keys>())
+        {
+            foreach (var (ctrl, alt) in new[] { (false, false), (true, false), (false, true) })
+            {
+                var action = KeyMap.Map(key, ctrl, alt).Action;
+                if (!commands.Contains(action))
+                {
+                    continue;
+                }
+
+                // Esc is the popup layer's key; the others are the board's buttons'.
+                Board.UITips!.SetActive(action == KeyAction.Back);
+                var received = screen.CommandsReceived;
+                Press(key, ctrl, alt);
+                Step(0.1f);
+                Assert.Equal((received + 1, sent[^1]), (screen.CommandsReceived, screen.LastCommand));
+                Assert.Contains(sent[^1], Commands.All);
+                pressed.Add((key, ctrl));
+
+                // Whatever the command opened goes again, so the next key finds the board.
+                if (Board.UITips.ActiveSelf)
+                {
+                    screen.onClick(Commands.PopupLayer);
+                    Step(0.5f);
+                }
+            }
+        }
+
+        Assert.Equal([(Keys.Back, false), (Keys.Escape, false), (Keys.B, false), (Keys.M, false), (Keys.R, false), (Keys.Z, true)], pressed);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class SimHostGame : IDisposable
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             ImagesFolder = Path.Combine(AppContext.BaseDirectory, "assets", "images"),
             RandomSeed = 1,
+            Strict = true,
             Host = Host,
         });
         Run.Enter();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimstack.Engine;
+using Glimstack.Host;
 
 namespace Glimstack.Desktop.Host;
 
@@ -9,7 +10,6 @@ namespace Glimstack.Desktop.Host;
 /// </summary>
 public sealed class DesktopHost : IHostPlatform, IHostActivity
 {
-    public const string ActivityClass = "corvex.SdkActivity";
     public const float RewardLoadSeconds = 1f;
     public const float SlowRewardLoadSeconds = 20f;
     public const int RewardSeconds = 5;
@@ -49,22 +49,22 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
         overlay = new AdOverlay(gameRun);
         if (IsDevice && options.Attribution is { } answer)
         {
-            gameRun.Scheduler.Delay(options.AttributionDelay, () => Send("OnAppsFlyerReturnStatus", answer));
+            gameRun.Scheduler.Delay(options.AttributionDelay, () => Send(HostMessageNames.OnAppsFlyerReturnStatus, answer));
         }
     }
 
     public IHostActivity? FindStatic(string className, string fieldName) =>
-        className == ActivityClass && fieldName == "activity" ? this : null;
+        className == CrossAndroidObject.corvexActivityName && fieldName == HostMethods.ActivityField ? this : null;
 
     public string? Call(string method, params HostArg[] args)
     {
-        if (method == "webPageShow")
+        if (method == HostMethods.WebPageShow)
         {
             pages.Open(Text(args, 0));
             return null;
         }
 
-        if (method == "getCountry")
+        if (method == HostMethods.GetCountry)
         {
             // With no host the desktop is the host: it answers in local mode too, so the country step runs.
             return SystemCountry.Answer(options.Country, locale ?? CultureInfo.CurrentCulture);
@@ -78,24 +78,24 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
 
         switch (method)
         {
-            case "getAF":
+            case HostMethods.GetAF:
                 return "pending";
-            case "showInterstitialAd":
+            case HostMethods.ShowInterstitialAd:
                 ShowInterstitial();
                 return null;
-            case "showRewardedVideo":
+            case HostMethods.ShowRewardedVideo:
                 ShowRewarded();
                 return null;
-            case "hideLoadingRewardVideoWindow":
+            case HostMethods.HideLoadingRewardVideoWindow:
                 if (options.Ads != AdBehaviour.NeverHide)
                 {
-                    Send("HideLoadingRewardVideoWindow", string.Empty);
+                    Send(HostMessageNames.HideLoadingRewardVideoWindow, string.Empty);
                 }
 
                 return null;
-            case "LogEvent":
-            case "LogEventForTrackLuckBalance":
-            case "LogEventForTrackLevel":
+            case HostMethods.LogEvent:
+            case HostMethods.LogEventForTrackLuckBalance:
+            case HostMethods.LogEventForTrackLevel:
                 analytics.Append(Runtime.Clock.Time, method, args);
                 return null;
             default:
@@ -118,7 +118,7 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
 
     private void ShowRewarded()
     {
-        Send("ShowLoadingRewardVideoWindow", string.Empty);
+        Send(HostMessageNames.ShowLoadingRewardVideoWindow, string.Empty);
         if (options.Ads == AdBehaviour.NeverHide)
         {
             return;
@@ -130,14 +130,14 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
 
     private void RewardLoaded()
     {
-        Send("HideLoadingRewardVideoWindow", string.Empty);
+        Send(HostMessageNames.HideLoadingRewardVideoWindow, string.Empty);
         if (options.Ads == AdBehaviour.Fail || overlay!.IsShowing)
         {
-            Send("WatchRewardVideoFail", string.Empty);
+            Send(HostMessageNames.WatchRewardVideoFail, string.Empty);
             return;
         }
 
-        overlay.Show("Rewarded video", RewardSeconds, watched => Send(watched ? "WatchRewardVideoComplete" : "WatchRewardVideoFail", string.Empty));
+        overlay.Show("Rewarded video", RewardSeconds, watched => Send(watched ? HostMessageNames.WatchRewardVideoComplete : HostMessageNames.WatchRewardVideoFail, string.Empty));
     }
 
     private void Send(string message, string argument) => Runtime.HostMessages.Post(bridgeObject, message, argument);

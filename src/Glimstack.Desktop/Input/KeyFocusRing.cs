@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glimstack.Core;
 using Glimstack.Engine;
+using Glimstack.Shell;
 
 namespace Glimstack.Desktop.Input;
 
@@ -17,9 +17,8 @@ public sealed class KeyFocusRing : Component
     private const float Thickness = 8f;
     private static readonly Color Tint = new(1f, 0.86f, 0.35f, 0.95f);
 
-    private readonly List<Bottle> order = new();
     private readonly Image[] sides = new Image[4];
-    private UIGame? board;
+    private PlayerActions? actions;
     private GameObject? frame;
 
     /// <summary>Place in reading order of the bottle the ring is on; -1 for none.</summary>
@@ -31,20 +30,18 @@ public sealed class KeyFocusRing : Component
     /// <summary>True when the ring is on screen this frame.</summary>
     public bool Visible => frame is { ActiveSelf: true };
 
-    /// <summary>The ring of the board's screen, made the first time it is asked for.</summary>
-    public static KeyFocusRing For(UIGame board)
+    /// <summary>A ring over the board that <paramref name="actions"/> plays; null while there is no board.</summary>
+    public static KeyFocusRing? For(PlayerActions actions)
     {
-        var screen = board.GameObject;
-        var existing = screen.Find(ObjectName);
-        if (existing?.GetComponent<KeyFocusRing>() is { } ring)
+        var holder = actions.AddOverBoard(ObjectName);
+        if (holder == null)
         {
-            return ring;
+            return null;
         }
 
-        var holder = new GameObject(ObjectName, screen);
         holder.AddComponent<RectTransform>().Size = Vector2.Zero;
-        ring = holder.AddComponent<KeyFocusRing>();
-        ring.board = board;
+        var ring = holder.AddComponent<KeyFocusRing>();
+        ring.actions = actions;
         ring.frame = new GameObject("frame", holder);
         for (var i = 0; i < ring.sides.Length; i++)
         {
@@ -55,21 +52,18 @@ public sealed class KeyFocusRing : Component
         }
 
         ring.frame.SetActive(false);
-        ring.KeepBelowPopups();
         return ring;
     }
 
     protected override void Update()
     {
-        var bottle = Target();
-        if (bottle == null)
+        var glass = Showing && actions != null ? actions.FocusTarget(Place) : null;
+        if (glass == null)
         {
             Show(false);
             return;
         }
 
-        // The glass, not the taller touch area, is what the eye sees as the bottle.
-        var glass = Glass(bottle.GameObject) ?? bottle.GetComponent<RectTransform>()!;
         var world = glass.GameObject.WorldMatrix;
         if (!Matrix3x2.Invert(GameObject.Parent!.WorldMatrix, out var toLocal))
         {
@@ -92,36 +86,10 @@ public sealed class KeyFocusRing : Component
         Show(true);
     }
 
-    // Looked up by index each frame: a path lookup would allocate.
-    private static RectTransform? Glass(GameObject bottle)
-    {
-        for (var i = 0; i < bottle.ChildCount; i++)
-        {
-            var child = bottle.GetChild(i);
-            if (child.Name == "glass")
-            {
-                return child.GetComponent<RectTransform>();
-            }
-        }
-
-        return null;
-    }
-
     private static void Lay(Image side, float x, float y, float width, float height)
     {
         side.GameObject.LocalPosition = new Vector3(x, y, 0f);
         side.Rect.Size = new Vector2(width, height);
-    }
-
-    private Bottle? Target()
-    {
-        if (!Showing || Place < 0 || board == null || board.UITips is { ActiveInHierarchy: true })
-        {
-            return null;
-        }
-
-        BottleOrder.Sort(board.arr_bottle, order);
-        return Place < order.Count ? order[Place] : null;
     }
 
     private void Show(bool on)
@@ -129,17 +97,7 @@ public sealed class KeyFocusRing : Component
         if (frame != null && frame.ActiveSelf != on)
         {
             frame.SetActive(on);
-            KeepBelowPopups();
-        }
-    }
-
-    // The board puts its popup layer last whenever it builds a level; the ring goes just before it.
-    private void KeepBelowPopups()
-    {
-        var tips = board?.UITips;
-        if (tips != null && tips.Parent == GameObject.Parent && GameObject.SiblingIndex > tips.SiblingIndex)
-        {
-            GameObject.SetSiblingIndex(tips.SiblingIndex);
+            actions?.KeepOverBoard(GameObject);
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Shell;
 using Microsoft.Xna.Framework.Input;
@@ -8,31 +6,26 @@ namespace Glimstack.Desktop.Input;
 
 /// <summary>
 /// Plays the game from the keyboard. Key presses are queued as they arrive and carried out at the start of the
-/// next frame: a bottle key taps its bottle through the pointer router, as a finger would, so hit-testing and
-/// the tap lock apply; a command key sends the screen's button tag to the main screen's dispatcher, as its
-/// button would; Enter clicks the open popup's <see cref="MainButton"/> at its centre.
+/// next frame as the game's <see cref="PlayerActions"/>: a bottle key taps its bottle as a finger would, a
+/// command key runs its board button's command, Esc closes the open popup and Enter presses its main button.
+/// The ring shows which bottle the keys last tapped.
 /// </summary>
 public sealed class KeyboardPlay
 {
-    public const string UndoTag = "btn_backspace";
-    public const string RestartTag = "btn_repeat";
-    public const string AddBottleTag = "btn_addBottle";
-    public const string MenuTag = "btn_menu";
-    public const string PopupLayerTag = "btn_tipsmask";
-
-    private readonly GameRun run;
+    private readonly PlayerActions actions;
     private readonly Queue<KeyCommand> pending = new(8);
-    private readonly List<Bottle> order = new();
     private readonly bool[] held = new bool[256];
-    private UIGame? board;
-    private UI? screen;
     private KeyFocusRing? ring;
     private bool fullScreenAsked;
 
-    public KeyboardPlay(GameRun run) => this.run = run;
+    public KeyboardPlay(GameRun run) => actions = new PlayerActions(run);
 
     /// <summary>Raised with each command tag handed to the main screen.</summary>
-    public event Action<string>? CommandSent;
+    public event Action<string>? CommandSent
+    {
+        add => actions.CommandSent += value;
+        remove => actions.CommandSent -= value;
+    }
 
     /// <summary>The focus ring, once a key has been used on the board.</summary>
     public KeyFocusRing? Ring => ring;
@@ -103,171 +96,62 @@ public sealed class KeyboardPlay
 
     private void Perform(KeyCommand command)
     {
-        board ??= run.SceneRoot.GetComponentInChildren<UIGame>(includeInactive: true);
-        if (board == null)
-        {
-            return;
-        }
-
         switch (command.Action)
         {
             case KeyAction.TapBottle:
-                TapBottle(board, command.Bottle);
+                TapBottle(command.Bottle);
                 break;
             case KeyAction.Undo:
-                SendFromBoard(board, UndoTag);
+                RunCommand(Commands.Undo);
                 break;
             case KeyAction.Restart:
-                SendFromBoard(board, RestartTag);
+                RunCommand(Commands.Restart);
                 break;
             case KeyAction.AddBottle:
-                SendFromBoard(board, AddBottleTag);
+                RunCommand(Commands.AddBottle);
                 break;
             case KeyAction.Menu:
-                SendFromBoard(board, MenuTag);
+                RunCommand(Commands.Menu);
                 break;
             case KeyAction.Back:
-                if (board.UITips is { ActiveInHierarchy: true } tips && Reaches(tips))
-                {
-                    Send(PopupLayerTag);
-                }
-
+                actions.ClosePopup();
                 break;
             case KeyAction.Confirm:
-                PressMainButton(board);
+                actions.PressMainButton();
                 break;
         }
     }
 
     // Under a popup, the loading screen or an advert a finger could not reach the bottles, so the key does
     // nothing at all: no tap and no ring moved to a bottle the player cannot see chosen.
-    private void TapBottle(UIGame game, int place)
+    private void TapBottle(int place)
     {
-        if (!game.GameObject.ActiveInHierarchy || game.UITips is { ActiveInHierarchy: true } || !Reaches(game.GameObject))
+        if (!actions.TapBottle(place))
         {
             return;
         }
 
-        BottleOrder.Sort(game.arr_bottle, order);
-        if (place < 0 || place >= order.Count)
+        ring ??= KeyFocusRing.For(actions);
+        if (ring != null)
         {
-            return;
+            ring.Place = place;
+            ring.Showing = true;
         }
-
-        var at = BottleOrder.TapPoint(order[place]);
-        run.Pointer.Down(at);
-        run.Pointer.Up(at);
-        ring ??= KeyFocusRing.For(game);
-        ring.Place = place;
-        ring.Showing = true;
     }
 
     // The board's buttons are under the popup layer, the loading screen and any advert: keys respect that.
-    private void SendFromBoard(UIGame game, string tag)
+    private void RunCommand(string tag)
     {
-        if (game.GameObject.ActiveInHierarchy && game.UITips is not { ActiveInHierarchy: true } && Reaches(game.GameObject))
-        {
-            if (ring != null && ring.Place >= 0)
-            {
-                ring.Showing = true;
-            }
-
-            Send(tag);
-        }
-    }
-
-    private void Send(string tag)
-    {
-        screen ??= board?._UI?.GetComponent<UI>() ?? run.SceneRoot.GetComponentInChildren<UI>(includeInactive: true);
-        if (screen == null || screen.IsDestroyed)
-        {
-            screen = null;
-            return;
-        }
-
-        screen.onClick(tag);
-        CommandSent?.Invoke(tag);
-    }
-
-    private void PressMainButton(UIGame game)
-    {
-        var button = PopupMainButton(game) ?? TopmostMainButton(run.SceneRoot);
-        if (button == null)
+        if (!actions.BoardReachable)
         {
             return;
         }
 
-        var at = button.GetComponent<RectTransform>()?.ScreenCenter ?? button.GameObject.WorldPosition;
-        run.Pointer.Down(at);
-        run.Pointer.Up(at);
-    }
-
-    private MainButton? PopupMainButton(UIGame game)
-    {
-        var tips = game.UITips;
-        if (tips is not { ActiveInHierarchy: true })
+        if (ring != null && ring.Place >= 0)
         {
-            return null;
+            ring.Showing = true;
         }
 
-        screen ??= game._UI?.GetComponent<UI>() ?? run.SceneRoot.GetComponentInChildren<UI>(includeInactive: true);
-        if (screen?.tipsChoose is { ActiveInHierarchy: true } chosen && chosen.GetComponentInChildren<MainButton>() is { } marked)
-        {
-            return marked;
-        }
-
-        for (var i = tips.ChildCount - 1; i >= 0; i--)
-        {
-            var popup = tips.GetChild(i);
-            if (popup.ActiveInHierarchy && popup.GetComponentInChildren<MainButton>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    // Outside the board's popups (the consent dialog, say): the last-drawn marked button a finger could reach.
-    private MainButton? TopmostMainButton(GameObject node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        for (var i = node.ChildCount - 1; i >= 0; i--)
-        {
-            var found = TopmostMainButton(node.GetChild(i));
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        var own = node.GetComponent<MainButton>();
-        return own is { IsActiveAndEnabled: true } && Reaches(node) ? own : null;
-    }
-
-    /// <summary>True when a tap at the middle of <paramref name="target"/> lands inside it, so nothing covers it.</summary>
-    private bool Reaches(GameObject target)
-    {
-        var at = target.GetComponent<RectTransform>()?.ScreenCenter ?? target.WorldPosition;
-        var hit = run.Pointer.HitAt(at);
-        if (hit == null)
-        {
-            // Nothing at all there: the open board, whose screen has no picture of its own in the middle.
-            return target == board?.GameObject;
-        }
-
-        for (var go = hit; go != null; go = go.Parent)
-        {
-            if (go == target)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        actions.RunCommand(tag);
     }
 }

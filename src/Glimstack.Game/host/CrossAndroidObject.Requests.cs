@@ -23,11 +23,11 @@ public sealed partial class CrossAndroidObject
         UIWait?.close();
     }
 
-    public void WatchRewardVideoComplete(string message) => Reward("succeed");
+    public void WatchRewardVideoComplete(string message) => Reward(AdvertResult.Succeed);
 
-    public void WatchRewardVideoFail(string message) => Reward("fail");
+    public void WatchRewardVideoFail(string message) => Reward(AdvertResult.Fail);
 
-    /// <summary>Asks for a rewarded video; <paramref name="action"/> later receives "succeed" or "fail".</summary>
+    /// <summary>Asks for a rewarded video; <paramref name="action"/> later receives <see cref="AdvertResult.Succeed"/> or <see cref="AdvertResult.Fail"/>.</summary>
     public void showRewardedVideo(Action<string> action)
     {
         if (isShowRewardAD)
@@ -38,7 +38,7 @@ public sealed partial class CrossAndroidObject
         RewardCallback = action;
         if (Mode == BridgeMode.Local)
         {
-            Pay("succeed");
+            Pay(AdvertResult.Succeed);
             return;
         }
 
@@ -48,9 +48,9 @@ public sealed partial class CrossAndroidObject
         }
 
         // A request the host cannot take is a video that failed, at once.
-        if (!CallHost("showRewardedVideo", 0))
+        if (!CallHost(HostMethods.ShowRewardedVideo, 0))
         {
-            Pay("fail");
+            Pay(AdvertResult.Fail);
             return;
         }
 
@@ -64,8 +64,8 @@ public sealed partial class CrossAndroidObject
             return;
         }
 
-        CallHost("hideLoadingRewardVideoWindow");
-        Pay("fail");
+        CallHost(HostMethods.HideLoadingRewardVideoWindow);
+        Pay(AdvertResult.Fail);
     }
 
     private void Reward(string result)
@@ -85,7 +85,7 @@ public sealed partial class CrossAndroidObject
             return;
         }
 
-        if (result == "succeed")
+        if (result == AdvertResult.Succeed)
         {
             RewardCallback = null;
         }
@@ -97,7 +97,7 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            CallHost("showInterstitialAd", 2);
+            CallHost(HostMethods.ShowInterstitialAd, 2);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class CrossAndroidObject
         Run.Log.Info("LogEvent: " + eventName);
         if (Mode == BridgeMode.Host)
         {
-            CallHost("LogEvent", _GameName + "_" + eventName, content);
+            CallHost(HostMethods.LogEvent, _GameName + "_" + eventName, content);
         }
     }
 
@@ -120,7 +120,7 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            CallHost("LogEventForTrackLuckBalance", i, j);
+            CallHost(HostMethods.LogEventForTrackLuckBalance, i, j);
         }
     }
 
@@ -128,12 +128,12 @@ public sealed partial class CrossAndroidObject
     {
         if (Mode == BridgeMode.Host)
         {
-            CallHost("LogEventForTrackLevel", level);
+            CallHost(HostMethods.LogEventForTrackLevel, level);
         }
     }
 
     /// <summary>Opens a web page through the host, in any mode.</summary>
-    public void webPageShow(string url) => CallHost("webPageShow", url);
+    public void webPageShow(string url) => CallHost(HostMethods.WebPageShow, url);
 
     private bool CallHost(string method, params HostArg[] args) => TryCall(method, out _, args);
 

@@ -89,10 +89,10 @@ public sealed partial class CrossAndroidObject : Component
         Run.Log.Info("Android");
         try
         {
-            activity = host.FindStatic(corvexActivityName, "activity")
+            activity = host.FindStatic(corvexActivityName, HostMethods.ActivityField)
                 ?? throw new HostException($"{corvexActivityName}.activity is not there");
             Run.Log.Info("Got Android SDK");
-            CountryStep(activity.Call("getCountry"));
+            CountryStep(activity.Call(HostMethods.GetCountry));
             DelayRun(() => Poll(0), 0f);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -109,8 +109,8 @@ public sealed partial class CrossAndroidObject : Component
         // The desktop's own host opens web pages in every mode, and answers a country when it knows one.
         try
         {
-            activity = host?.FindStatic(corvexActivityName, "activity");
-            if (activity?.Call("getCountry") is { } country)
+            activity = host?.FindStatic(corvexActivityName, HostMethods.ActivityField);
+            if (activity?.Call(HostMethods.GetCountry) is { } country)
             {
                 CountryStep(country);
             }
@@ -153,7 +153,7 @@ public sealed partial class CrossAndroidObject : Component
         }
 
         // A poll the host fails ends polling as a null answer does; the give-up still ends the loading phase.
-        if (!TryCall("getAF", out var answer))
+        if (!TryCall(HostMethods.GetAF, out var answer))
         {
             return;
         }

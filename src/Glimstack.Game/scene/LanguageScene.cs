@@ -59,7 +59,7 @@ public static class LanguageScene
 
         // Closing goes through the dispatcher, exactly as a tap on the popup layer does.
         var close = Ui.Image(panel.GameObject, "btn_close", "icon_close", position: new Vector2((PanelSize.X / 2f) - 30f, (PanelSize.Y / 2f) - 30f));
-        close.GameObject.AddComponent<Button>().Clicked += () => ui.onClick("btn_tipsmask");
+        CommandTag.Attach(close.GameObject, ui, Commands.PopupLayer);
         close.GameObject.AddComponent<BtnEffector>();
 
         popup.SetActive(false);

@@ -34,16 +34,16 @@ public static class MainScreenScene
         PopupsScene.Build(board.UITips!, ui, labels);
 
         // A tap on the dim layer outside a popup closes it.
-        board.UITips!.AddComponent<Button>().Clicked += () => ui.onClick("btn_tipsmask");
+        CommandTag.Attach(board.UITips!, ui, Commands.PopupLayer);
         gameScreen.AddComponent<ChangeCountry>().allText = labels;
         return ui;
     }
 
-    /// <summary>A button that sends <paramref name="tag"/> to the dispatcher and swells while pressed.</summary>
+    /// <summary>A button that sends <paramref name="tag"/> (one of <see cref="Commands"/>) to the dispatcher and swells while pressed.</summary>
     public static Image CommandButton(GameObject parent, string name, string sprite, Vector2 size, Vector2 position, UI ui, string tag)
     {
         var image = Ui.Image(parent, name, sprite, size, position);
-        image.GameObject.AddComponent<Button>().Clicked += () => ui.onClick(tag);
+        CommandTag.Attach(image.GameObject, ui, tag);
         image.GameObject.AddComponent<BtnEffector>();
         return image;
     }
@@ -73,8 +73,8 @@ public static class MainScreenScene
         Icon(top, "bar", "header_bar", new Vector2(1080f, 200f), Vector2.Zero);
 
         // Gold on the left, lives on the right; each "+" offers a rewarded video for more.
-        ui.lab_gold = Counter(top, "gold", "icon_gold", -330f, ui, "gold_receive");
-        var lives = Counter(top, "spirit", "icon_life", 330f, ui, "spirit_receive");
+        ui.lab_gold = Counter(top, "gold", "icon_gold", -330f, ui, Commands.GoldVideo);
+        var lives = Counter(top, "spirit", "icon_life", 330f, ui, Commands.LivesVideo);
         ui.lab_spiritCount = lives;
         ui.lab_spiritTime = Caption(top, "lab_spiritTime", "59:59", 34f, new Vector2(200f, 44f), new Vector2(330f, -58f), wrap: false);
         ui.lab_spiritTime.Color = Color.FromBytes(0xFF, 0xE3, 0x8A);
@@ -87,9 +87,9 @@ public static class MainScreenScene
         // frame (its opening is the flag's size), and the card button.
         ui.Res_btnCountry = [.. CashScene.Flags];
         ui.img_particle = [.. CashScene.Coins];
-        ui.btn_Country = CommandButton(top, "btn_Country", CashScene.Flags[2], new Vector2(180f, 120f), new Vector2(-390f, -170f), ui, "btn_Country").GameObject;
+        ui.btn_Country = CommandButton(top, "btn_Country", CashScene.Flags[2], new Vector2(180f, 120f), new Vector2(-390f, -170f), ui, Commands.Withdraw).GameObject;
         Icon(ui.btn_Country, "frame", "btn_country_frame", new Vector2(255f, 180f), new Vector2(0f, 2f));
-        ui.btn_Money = CommandButton(top, "btn_Money", "btn_money", new Vector2(170f, 120f), new Vector2(400f, -170f), ui, "btn_money").GameObject;
+        ui.btn_Money = CommandButton(top, "btn_Money", "btn_money", new Vector2(170f, 120f), new Vector2(400f, -170f), ui, Commands.ChoosePay).GameObject;
         ui.btn_Country.SetActive(false);
         ui.btn_Money.SetActive(false);
     }
@@ -112,7 +112,7 @@ public static class MainScreenScene
         var bottom = Ui.Node(screen, "uiBottom", new Vector2(1080f, 220f), new Vector2(0f, FooterY));
         ui.uiBottom = bottom;
 
-        var undo = FooterButton(bottom, "btn_backspace", "icon_undo", FooterX[0], ui);
+        var undo = FooterButton(bottom, Commands.Undo, "icon_undo", FooterX[0], ui);
         var price = Ui.Image(undo, "price", "counter_pill", new Vector2(150f, 58f), new Vector2(0f, -84f));
         price.Type = ImageType.Sliced;
         price.SliceBorder = 29f;
@@ -120,11 +120,11 @@ public static class MainScreenScene
         Icon(price.GameObject, "coin", "icon_gold", new Vector2(50f, 50f), new Vector2(-48f, 0f));
         ui.lab_backPrice = Caption(price.GameObject, "lab_price", "15", 36f, new Vector2(90f, 50f), new Vector2(18f, 0f), wrap: false);
 
-        VideoBadge(FooterButton(bottom, "btn_repeat", "icon_restart", FooterX[1], ui));
-        var add = FooterButton(bottom, "btn_addBottle", "icon_addbottle", FooterX[2], ui);
+        VideoBadge(FooterButton(bottom, Commands.Restart, "icon_restart", FooterX[1], ui));
+        var add = FooterButton(bottom, Commands.AddBottle, "icon_addbottle", FooterX[2], ui);
         VideoBadge(add);
         ui.btn_addBottle = add.GetComponent<Button>();
-        FooterButton(bottom, "btn_menu", "icon_menu", FooterX[3], ui);
+        FooterButton(bottom, Commands.Menu, "icon_menu", FooterX[3], ui);
     }
 
     private static GameObject FooterButton(GameObject bottom, string tag, string icon, float x, UI ui)

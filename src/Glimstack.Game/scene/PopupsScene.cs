@@ -38,10 +38,10 @@ public static class PopupsScene
 
     private static GameObject BuildNoGold(GameObject layer, UI ui, Label[] labels)
     {
-        var (popup, panel) = Popup(layer, "tips_NoGold", 720f, ui, "btn_tipsmask");
+        var (popup, panel) = Popup(layer, "tips_NoGold", 720f, ui, Commands.PopupLayer);
         BandIcon(panel, 720f, "icon_gold");
         Reward(panel, "icon_gold", "+" + UI.GoldAdvertReward, 90f);
-        labels[2] = ReceiveButton(panel, "gold_receive", ui).Caption;
+        labels[2] = ReceiveButton(panel, Commands.GoldVideo, ui).Caption;
         labels[7] = Prompt(popup, panel);
         popup.SetActive(false);
         return popup;
@@ -59,7 +59,7 @@ public static class PopupsScene
         component.lab_str.Color = Ink;
         component.lab_str.Wrap = false;
         labels[1] = component.lab_str;
-        var (button, caption) = ReceiveButton(panel, "spirit_receive", ui);
+        var (button, caption) = ReceiveButton(panel, Commands.LivesVideo, ui);
         ui.btn_spiritVideo = button;
         labels[3] = caption;
         labels[9] = Prompt(popup, panel);
@@ -70,17 +70,17 @@ public static class PopupsScene
 
     private static GameObject BuildMenu(GameObject layer, UI ui, Label[] labels)
     {
-        var (popup, panel) = Popup(layer, "tips_Menu", MenuHeight, ui, "btn_tipsmask");
+        var (popup, panel) = Popup(layer, "tips_Menu", MenuHeight, ui, Commands.PopupLayer);
         panel.Find("btn_close")!.AddComponent<MainButton>();
         var menu = popup.AddComponent<tips_Menu>();
         menu.spr_sound = ["icon_sound_on", "icon_sound_off"];
         labels[6] = Title(panel, MenuHeight, "Menu");
 
-        var sound = CommandButton(panel, "btn_sound", "btn_round", new Vector2(150f, 150f), new Vector2(-250f, 170f), ui, "menu_sound");
+        var sound = CommandButton(panel, "btn_sound", "btn_round", new Vector2(150f, 150f), new Vector2(-250f, 170f), ui, Commands.Sound);
         menu.btn_sound = Icon(sound.GameObject, "icon", "icon_sound_on", new Vector2(96f, 96f), new Vector2(0f, 6f)).GameObject;
 
-        var language = WideButton(panel, "menu_language", "btn_blue", new Vector2(90f, 170f), 420f, "icon_globe", "Language");
-        language.Button.Clicked += () => ui.onClick("menu_language");
+        var language = WideButton(panel, Commands.Language, "btn_blue", new Vector2(90f, 170f), 420f, "icon_globe", "Language");
+        CommandTag.Attach(language.Button.GameObject, ui, Commands.Language);
         labels[5] = language.Caption;
 
         var privacy = WideButton(panel, "btn_privacy", "btn_orange", new Vector2(0f, -15f), 700f, "icon_doc", "Privacy Policy");
@@ -141,7 +141,7 @@ public static class PopupsScene
 
     private static void ResultVideo(GameObject frame, UI ui, float y)
     {
-        var video = CommandButton(frame, "result_video", "btn_green", new Vector2(560f, 150f), new Vector2(0f, y), ui, "result_video");
+        var video = CommandButton(frame, Commands.ResultVideo, "btn_green", new Vector2(560f, 150f), new Vector2(0f, y), ui, Commands.ResultVideo);
         video.Type = ImageType.Sliced;
         video.SliceBorder = 40f;
         Icon(video.GameObject, "video", "icon_video", new Vector2(84f, 84f), new Vector2(-170f, 8f));

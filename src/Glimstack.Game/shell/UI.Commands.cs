@@ -31,13 +31,22 @@ public sealed partial class UI
     private Action? buildNextLevel;
     private TaskHandle? nextLevel;
 
+    /// <summary>How many tags <see cref="onClick"/> has been given, known or not.</summary>
+    public int CommandsReceived { get; private set; }
+
+    /// <summary>The tag of the last command the dispatcher carried out (or refused by its guard); null after an unknown tag.</summary>
+    public string? LastCommand { get; private set; }
+
+    /// <summary>Runs the command of <paramref name="tag"/>, one of <see cref="Commands"/>.</summary>
     public void onClick(string tag)
     {
         var bridge = CrossAndroidObject.Instance;
         var board = uigame;
+        CommandsReceived++;
+        LastCommand = tag;
         switch (tag)
         {
-            case "btn_repeat":
+            case Commands.Restart:
                 if (board == null || board.arr_LastBottle.Count == 0)
                 {
                     ShowTip(CommandTips.Tip.NoRetry);
@@ -47,7 +56,7 @@ public sealed partial class UI
                 bridge?.showRewardedVideo(afterRepeatVideo ??= RepeatVideoEnded);
                 break;
 
-            case "btn_backspace":
+            case Commands.Undo:
                 if (board == null || board.arr_LastBottle.Count == 0)
                 {
                     ShowTip(CommandTips.Tip.NoUndo);
@@ -57,7 +66,7 @@ public sealed partial class UI
                 PaidUndo(board);
                 break;
 
-            case "btn_addBottle":
+            case Commands.AddBottle:
                 if (board == null || board.isAddBottle)
                 {
                     ShowTip(CommandTips.Tip.PipeAdded);
@@ -73,11 +82,11 @@ public sealed partial class UI
                 bridge?.showRewardedVideo(afterAddBottleVideo ??= AddBottleVideoEnded);
                 break;
 
-            case "gold_receive":
+            case Commands.GoldVideo:
                 bridge?.showRewardedVideo(afterGoldVideo ??= GoldVideoEnded);
                 break;
 
-            case "spirit_receive":
+            case Commands.LivesVideo:
                 if (Public.Instance.ShowADCount < 1)
                 {
                     return;
@@ -86,7 +95,7 @@ public sealed partial class UI
                 bridge?.showRewardedVideo(afterSpiritVideo ??= SpiritVideoEnded);
                 break;
 
-            case "result_video":
+            case Commands.ResultVideo:
                 if (closing != null && closing == tips_result)
                 {
                     return;
@@ -95,7 +104,7 @@ public sealed partial class UI
                 bridge?.showRewardedVideo(afterResultVideo ??= ResultVideoEnded);
                 break;
 
-            case "btn_tipsmask":
+            case Commands.PopupLayer:
                 if (!CloseByMask())
                 {
                     return;
@@ -103,28 +112,34 @@ public sealed partial class UI
 
                 break;
 
-            case "btn_menu":
+            case Commands.Menu:
                 showMenu();
                 break;
 
-            case "menu_sound":
+            case Commands.Sound:
                 SwitchSound();
                 break;
 
-            case "menu_language":
+            case Commands.Language:
                 OpenLanguageChooser();
                 break;
 
-            case "btn_Country":
+            case Commands.Withdraw:
                 showCountry();
                 break;
 
-            case "btn_money":
+            case Commands.ChoosePay:
                 showChoosyPay();
                 break;
 
-            case "clean":
+            case Commands.Clean:
                 Run.Settings.DeleteAll();
+                break;
+
+            default:
+                // A button wired to a tag that is not in the table: a fault of the game, not of the player.
+                LastCommand = null;
+                Run.Misuse("No command for the tag '" + tag + "'");
                 break;
         }
 
@@ -134,9 +149,9 @@ public sealed partial class UI
     // The rewarded videos' endings, made once: a video ends on a later frame (at once in local mode).
     private void RepeatVideoEnded(string result)
     {
-        if (result != "succeed")
+        if (result != AdvertResult.Succeed)
         {
-            Run.Log.Info("btn_repeat fail");
+            Run.Log.Info(Commands.Restart + " fail");
             return;
         }
 
@@ -146,9 +161,9 @@ public sealed partial class UI
 
     private void AddBottleVideoEnded(string result)
     {
-        if (result != "succeed")
+        if (result != AdvertResult.Succeed)
         {
-            Run.Log.Info("btn_addBottle fail");
+            Run.Log.Info(Commands.AddBottle + " fail");
             return;
         }
 
@@ -163,9 +178,9 @@ public sealed partial class UI
 
     private void GoldVideoEnded(string result)
     {
-        if (result != "succeed")
+        if (result != AdvertResult.Succeed)
         {
-            Run.Log.Info("gold_receive fail");
+            Run.Log.Info(Commands.GoldVideo + " fail");
             return;
         }
 
@@ -175,9 +190,9 @@ public sealed partial class UI
 
     private void SpiritVideoEnded(string result)
     {
-        if (result != "succeed")
+        if (result != AdvertResult.Succeed)
         {
-            Run.Log.Info("spirit_receive fail");
+            Run.Log.Info(Commands.LivesVideo + " fail");
             return;
         }
 
@@ -188,9 +203,9 @@ public sealed partial class UI
 
     private void ResultVideoEnded(string result)
     {
-        if (result != "succeed")
+        if (result != AdvertResult.Succeed)
         {
-            Run.Log.Info("result_video fail");
+            Run.Log.Info(Commands.ResultVideo + " fail");
             return;
         }
 

@@ -16,7 +16,7 @@ internal sealed class CountryScene : IDisposable
     public CountryScene()
     {
         Log = new MemoryLog();
-        Run = new GameRun(new GameRunOptions { Log = Log, ImagesFolder = RepoPaths.Images, RandomSeed = 1 });
+        Run = new GameRun(new GameRunOptions { Log = Log, ImagesFolder = RepoPaths.Images, RandomSeed = 1, Strict = true });
         Run.Enter();
         var canvas = Ui.Node(Run.SceneRoot, "Canvas", GameScene.CanvasSize);
 

@@ -24,6 +24,7 @@ public sealed class TestGame : IDisposable
     /// <param name="host">The app around the game; none runs the bridge in local mode.</param>
     /// <param name="startGame">Steps through the loading phase until the game screen is open.</param>
     /// <param name="http">The HTTP layer; none refuses every request, as a headless run has no network.</param>
+    /// <param name="strict">Misuse throws (<see cref="GameRunOptions.Strict"/>); false plays as a player's run does.</param>
     public TestGame(
         string? settingsFile = null,
         Action<KeyValueStore>? seed = null,
@@ -32,7 +33,8 @@ public sealed class TestGame : IDisposable
         string? dataFolder = null,
         IHostPlatform? host = null,
         bool startGame = true,
-        IHttpGet? http = null)
+        IHttpGet? http = null,
+        bool strict = true)
     {
         if (dataFolder == null)
         {
@@ -51,6 +53,7 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             ImagesFolder = RepoPaths.Images,
             RandomSeed = randomSeed,
+            Strict = strict,
             Host = host,
             Http = http,
         });

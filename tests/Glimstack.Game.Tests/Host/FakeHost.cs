@@ -1,4 +1,5 @@
 using Glimstack.Engine;
+using Glimstack.Host;
 
 namespace Glimstack.Game.Tests;
 
@@ -14,7 +15,7 @@ public sealed class FakeHost : IHostPlatform, IHostActivity
 
     public string? Country { get; set; } = "LANG_OTH";
 
-    /// <summary>The answer of "getAF"; non-null means "still working on it".</summary>
+    /// <summary>The answer of <see cref="HostMethods.GetAF"/>; non-null means "still working on it".</summary>
     public string? AttributionPoll { get; set; } = "pending";
 
     public List<(double Time, string Method, HostArg[] Args)> Calls { get; } = new();
@@ -23,7 +24,7 @@ public sealed class FakeHost : IHostPlatform, IHostActivity
     public HashSet<string> Throws { get; } = new();
 
     public IHostActivity? FindStatic(string className, string fieldName) =>
-        Reachable && className == "corvex.SdkActivity" && fieldName == "activity" ? this : null;
+        Reachable && className == CrossAndroidObject.corvexActivityName && fieldName == HostMethods.ActivityField ? this : null;
 
     public string? Call(string method, params HostArg[] args)
     {
@@ -36,8 +37,8 @@ public sealed class FakeHost : IHostPlatform, IHostActivity
 
         return method switch
         {
-            "getCountry" => Country,
-            "getAF" => AttributionPoll,
+            HostMethods.GetCountry => Country,
+            HostMethods.GetAF => AttributionPoll,
             _ => null,
         };
     }

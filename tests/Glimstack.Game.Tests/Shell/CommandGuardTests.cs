@@ -96,15 +96,26 @@ public class CommandGuardTests
         Assert.Equal(0, g.ButtonSounds);
     }
 
-    [Fact]
-    public void A_tag_that_matches_no_command_only_plays_the_button_sound()
+    [Theory]
+    [InlineData(true)] // under test: the fault throws at the call, before anything happens
+    [InlineData(false)] // a player's run: one error line, the button sound, nothing else
+    public void A_tag_that_matches_no_command_is_a_fault_of_the_game(bool strict)
     {
-        using var g = new ShellGame();
+        using var g = new ShellGame(strict: strict);
         var gold = g.Gold;
 
-        g.Ui.onClick("BTN_MENU");
+        if (strict)
+        {
+            Assert.Throws<InvalidOperationException>(() => g.Ui.onClick("BTN_MENU"));
+        }
+        else
+        {
+            g.Ui.onClick("BTN_MENU");
+            Assert.Contains("BTN_MENU", Assert.Single(g.Game.ErrorsBesideServerTime), StringComparison.Ordinal);
+        }
 
-        Assert.Equal(1, g.ButtonSounds);
+        Assert.Null(g.Ui.LastCommand);
+        Assert.Equal(strict ? 0 : 1, g.ButtonSounds);
         Assert.False(g.Board.UITips!.ActiveSelf);
         Assert.Equal(gold, g.Gold);
     }

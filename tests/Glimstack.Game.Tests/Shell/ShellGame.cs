@@ -13,10 +13,10 @@ public sealed class ShellGame : IDisposable
     /// <summary>Three moves that leave the first level unwon, then a fourth; a fifth would win it.</summary>
     public static readonly (int From, int To)[] Moves = [(2, 1), (0, 1), (0, 1), (0, 1)];
 
-    public ShellGame(Action<KeyValueStore>? seed = null, FakeHost? host = null, string[]? levels = null)
+    public ShellGame(Action<KeyValueStore>? seed = null, FakeHost? host = null, string[]? levels = null, bool strict = true)
     {
         Host = host;
-        Game = new TestGame(seed: seed, host: host, levels: levels, startGame: host == null);
+        Game = new TestGame(seed: seed, host: host, levels: levels, startGame: host == null, strict: strict);
         if (host != null)
         {
             Game.Step();

@@ -28,6 +28,7 @@ public sealed class TimeGame : IDisposable
             Http = http,
             WallClock = calendar ?? new FixedWallClock(new DateTime(2025, 6, 15, 9, 30, 0)),
             RandomSeed = 1,
+            Strict = true,
             Settings = timeServiceUrl == null ? null : new Dictionary<string, string> { [DeploymentSettings.TimeServiceUrl] = timeServiceUrl },
         });
         Run.Enter();

@@ -1,9 +1,9 @@
 using Glimstack.Core;
 using Glimstack.Engine;
 
-namespace Glimstack.Desktop.Input;
+namespace Glimstack.Shell;
 
-/// <summary>The board's bottles in reading order, as the number keys count them: top row first, left to right.</summary>
+/// <summary>The board's bottles in reading order, as the bottle keys count them: top row first, left to right.</summary>
 public static class BottleOrder
 {
     // Rows of a layout are hundreds of units apart; a bottle shaking or settling stays well within this.
