@@ -15,8 +15,10 @@ public sealed class RunLocal<T>
     /// <summary>The current run's value; code that has an object at hand should use <see cref="For"/> with its run.</summary>
     public T? Value
     {
+#pragma warning disable RS0030 // the accessor for code outside a scene (tests, tools), which has no object to ask
         get => For(GameRun.Current);
         set => Set(GameRun.Current, value);
+#pragma warning restore RS0030
     }
 
     /// <summary>The value of <paramref name="run"/>; made on first use when there is a factory, else null until set.</summary>

@@ -8,7 +8,7 @@ public class HouseRulesTests
 {
     [Theory]
     [InlineData("src/Glimstack.Engine/Glimstack.Engine.csproj", "BannedSymbols.GameCode.txt,BannedSymbols.txt")]
-    [InlineData("src/Glimstack.Game/Glimstack.Game.csproj", "BannedSymbols.GameCode.txt,BannedSymbols.txt")]
+    [InlineData("src/Glimstack.Game/Glimstack.Game.csproj", "BannedSymbols.Game.txt,BannedSymbols.GameCode.txt,BannedSymbols.txt")]
     [InlineData("src/Glimstack.Desktop/Glimstack.Desktop.csproj", "BannedSymbols.txt")]
     [InlineData("tests/Glimstack.Game.Tests/Glimstack.Game.Tests.csproj", "")]
     [InlineData("tools/AssetGen/AssetGen.csproj", "")]

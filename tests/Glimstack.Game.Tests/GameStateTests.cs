@@ -38,6 +38,27 @@ public class GameStateTests
     }
 
     [Fact]
+    public void Every_write_to_a_counter_is_in_the_store_at_once_under_its_own_key()
+    {
+        var store = new KeyValueStore(null, new MemoryLog());
+        var counters = new LocalStorage(store);
+        Assert.Equal((0, 0, 20, 0), (counters.Level, counters.Gold, counters.Spirit, store.Count));
+
+        counters.Level = 3;
+        counters.Gold += 40;
+        counters.Spirit -= 21;
+
+        Assert.Equal((3, 40, -1), (store.GetInt("Level"), store.GetInt("Gold"), store.GetInt("Spirit")));
+        Assert.Equal(3, store.Count);
+
+        // Loading takes what is stored and writes nothing over it.
+        store.SetInt("Gold", 7);
+        counters.Load();
+        Assert.Equal((3, 7, -1), (counters.Level, counters.Gold, counters.Spirit));
+        Assert.Equal(7, store.GetInt("Gold"));
+    }
+
+    [Fact]
     public void The_game_screen_opens_at_the_origin_only_when_the_loading_phase_ends()
     {
         using var game = new TestGame(seed: s => s.SetInt("Level", 2), startGame: false);

@@ -13,7 +13,7 @@ public class SoundTests
         Assert.Equal("True", game.Settings.GetString("isSound"));
         Assert.True(Public.Instance.isSound);
         Assert.Equal(["bgm"], game.Audio.Played);
-        Assert.True(SoundManager.Instance.source_BGM!.IsPlaying);
+        Assert.True(SoundManager.Instance!.source_BGM!.IsPlaying);
     }
 
     [Theory]
@@ -25,11 +25,11 @@ public class SoundTests
         using var game = new TestGame(seed: s => s.SetString("isSound", stored));
         game.Step();
 
-        SoundManager.Instance.PlaySound("ball_up");
+        SoundManager.Instance!.PlaySound("ball_up");
 
         Assert.False(Public.Instance.isSound);
         Assert.Empty(game.Audio.Played);
-        Assert.False(SoundManager.Instance.source_BGM!.IsPlaying);
+        Assert.False(SoundManager.Instance!.source_BGM!.IsPlaying);
         Assert.Equal(stored, game.Settings.GetString("isSound"));
     }
 
@@ -38,7 +38,7 @@ public class SoundTests
     {
         using var game = new TestGame(seed: s => s.SetString("isSound", "True"));
         game.Step();
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.Instance!;
 
         sound.PlaySound("whatever");
         sound.PlaySound("ball_up");
@@ -55,7 +55,7 @@ public class SoundTests
     {
         using var game = new TestGame();
         game.Step();
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.Instance!;
 
         sound.StopBGM();
         Assert.False(sound.source_BGM!.IsPlaying);

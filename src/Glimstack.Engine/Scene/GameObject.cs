@@ -19,7 +19,9 @@ public sealed class GameObject
 
     /// <summary>A new object under <paramref name="parent"/>, in the parent's run; without a parent, in the current run.</summary>
     public GameObject(string name, GameObject? parent = null)
+#pragma warning disable RS0030 // a parentless object is made by a scene builder or a test, both inside the run they build
         : this(parent?.Run ?? GameRun.Current, name, parent)
+#pragma warning restore RS0030
     {
     }
 

@@ -26,7 +26,7 @@ public sealed class Ball : Component
     {
         GameObject.KillTweens();
         move = GameObject.DoLocalMove(new Vector3(v2, 0f), LiftTime, move).SetEase(Ease.Linear);
-        SoundManager.Instance.PlaySound("ball_up");
+        SoundManager.Of(Run)?.PlaySound("ball_up");
     }
 
     /// <summary>Falls to <paramref name="v2"/> at 1200 units a second with a bounce on landing.</summary>
@@ -35,7 +35,7 @@ public sealed class Ball : Component
         GameObject.KillTweens();
         var seconds = (GameObject.LocalPosition.Y - v2.Y) / DropSpeed;
         move = GameObject.DoLocalMove(new Vector3(v2, 0f), seconds, move).SetEase(Ease.OutBounce);
-        SoundManager.Instance.PlaySound("ball_down");
+        SoundManager.Of(Run)?.PlaySound("ball_down");
     }
 
     // Taken on arrival rather than at the first frame, so a new board never shows one frame of unscaled balls.

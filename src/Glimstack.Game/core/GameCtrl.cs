@@ -13,10 +13,8 @@ public sealed class GameCtrl : Component
     public void storage()
     {
         var settings = Run.Settings;
-        var state = Public.Instance;
-        state.localStorage.Level = LoadOrDefault(settings, StoredKeys.Level, 0);
-        state.localStorage.Gold = LoadOrDefault(settings, StoredKeys.Gold, 0);
-        state.localStorage.Spirit = LoadOrDefault(settings, StoredKeys.Spirit, 20);
+        var state = Public.Of(Run);
+        state.localStorage.Load();
         if (settings.HasKey(StoredKeys.DoubleWangzhuanType))
         {
             state.DoubleWangzhuanType = settings.GetInt(StoredKeys.DoubleWangzhuanType);
@@ -42,15 +40,4 @@ public sealed class GameCtrl : Component
     }
 
     protected override void Start() => storage();
-
-    private static int LoadOrDefault(KeyValueStore settings, string key, int fallback)
-    {
-        if (settings.HasKey(key))
-        {
-            return settings.GetInt(key, fallback);
-        }
-
-        settings.SetInt(key, fallback);
-        return fallback;
-    }
 }

@@ -17,7 +17,7 @@ public sealed class Gamebg : Component
     public void playLiuxing()
     {
         SendStar();
-        Invoke(nameof(playLiuxing), Public.Instance.GetRandom(4, 8, 0));
+        Invoke(nameof(playLiuxing), Public.Of(Run).GetRandom(4, 8, 0));
     }
 
     // Flights last at most 10 s and start at least 4 s apart, so three can be in the air at once: all three are
@@ -44,7 +44,7 @@ public sealed class Gamebg : Component
             return;
         }
 
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var star = FreeStar();
         var go = star.GameObject;
         go.LocalPosition = new Vector3(540f, state.GetRandom(0, 960, 0), 0f);

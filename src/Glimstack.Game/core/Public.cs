@@ -13,7 +13,8 @@ public sealed class Public
 {
     private static readonly RunLocal<Public> T = new(run => new Public(run));
 
-    public LocalStorage localStorage = new();
+    /// <summary>Level, gold and lives; each change is written to this run's settings store.</summary>
+    public LocalStorage localStorage;
 
     /// <summary>Every level of the level file, in file order; null where a level cannot be played.</summary>
     public List<LevelInfoDataItem?> LevelInfo = new();
@@ -70,6 +71,7 @@ public sealed class Public
     private Public(GameRun run)
     {
         random = run.Random;
+        localStorage = new LocalStorage(run.Settings);
         MoreIntMoney = new cMoreIntMoney(run.Settings);
         doc1 = run.Setting(DeploymentSettings.PrivacyPolicyUrl, DeploymentSettings.DefaultPrivacyPolicyUrl);
         doc2 = run.Setting(DeploymentSettings.TermsOfUseUrl, DeploymentSettings.DefaultTermsOfUseUrl);
@@ -77,8 +79,13 @@ public sealed class Public
         prefix2 = " <a href=" + doc2 + "><color=#f9f256>";
     }
 
-    /// <summary>The run's one instance, made with its first-run values on first use.</summary>
+    /// <summary>The current run's one instance, for code outside the scene (tests, tools); game code uses <see cref="Of"/>.</summary>
+#pragma warning disable RS0030 // the accessor itself, kept for code that has no object of the run at hand
     public static Public Instance => T.Value!;
+#pragma warning restore RS0030
+
+    /// <summary>The one instance of <paramref name="run"/>, made with its first-run values on first use.</summary>
+    public static Public Of(GameRun run) => T.For(run)!;
 
     /// <summary>
     /// A random number from <paramref name="min"/> to <paramref name="max"/> on a grid of

@@ -18,7 +18,7 @@ public sealed class ReadJSON : Component
 
     protected override void Awake()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         ReadLevels(state.LevelInfo);
         ReadMoney(state.MoneyInfo);
     }

@@ -20,13 +20,18 @@ public sealed class SoundManager : Component
     /// <summary>The one channel for every effect: a new effect cuts off the last.</summary>
     public AudioSource? source_Sound;
 
-    /// <summary>The scene's sound manager, set when it starts.</summary>
-    public static SoundManager Instance => Current.Value!;
+    /// <summary>The current run's sound manager once it has started, for code outside the scene (tests, tools).</summary>
+#pragma warning disable RS0030 // the accessor itself, kept for code that has no object of the run at hand
+    public static SoundManager? Instance => Current.Value;
+#pragma warning restore RS0030
+
+    /// <summary>The sound manager of <paramref name="run"/>; null until it has started, or in a scene without one.</summary>
+    public static SoundManager? Of(GameRun run) => Current.For(run);
 
     /// <summary>Plays one effect by name if sound is on; an unknown name replays the last effect.</summary>
     public void PlaySound(string? type)
     {
-        if (type == null || !Public.Instance.isSound || source_Sound == null)
+        if (type == null || !Public.Of(Run).isSound || source_Sound == null)
         {
             return;
         }
@@ -53,9 +58,9 @@ public sealed class SoundManager : Component
 
     protected override void Start()
     {
-        Current.Value = this;
+        Current.Set(Run, this);
         var settings = Run.Settings;
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         if (settings.HasKey(StoredKeys.IsSound))
         {
             state.isSound = settings.GetString(StoredKeys.IsSound) == "True";

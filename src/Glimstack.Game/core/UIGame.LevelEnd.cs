@@ -19,7 +19,7 @@ public sealed partial class UIGame
         // Opened first, so the popup still sees the index of the level just won.
         MainScreen?.showResult();
 
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var level = state.localStorage.Level;
         if (level >= state.LevelInfo.Count - 1)
         {
@@ -31,12 +31,11 @@ public sealed partial class UIGame
         {
             if (level + 1 == milestones[i])
             {
-                CrossAndroidObject.Instance?.LogEventForTrackLevel(milestones[i]);
+                CrossAndroidObject.Of(Run)?.LogEventForTrackLevel(milestones[i]);
             }
         }
 
         state.localStorage.Level = level + 1;
-        Run.Settings.SetInt(StoredKeys.Level, level + 1);
     }
 
     /// <summary>Builds the stored level afresh and charges its life, also when there is none left.</summary>
@@ -47,7 +46,7 @@ public sealed partial class UIGame
         var ui = MainScreen;
         ui?.init();
 
-        var lives = Public.Instance.localStorage;
+        var lives = Public.Of(Run).localStorage;
         var before = lives.Spirit;
         ui?.addSpirit(-1);
 
@@ -55,7 +54,6 @@ public sealed partial class UIGame
         if (before <= 0)
         {
             lives.Spirit -= 1;
-            Run.Settings.SetInt(StoredKeys.Spirit, lives.Spirit);
         }
     }
 
@@ -88,7 +86,7 @@ public sealed partial class UIGame
     /// <summary>Points the tutorial finger at the bottle of step <paramref name="index"/>; past the last step the finger goes.</summary>
     public void showGuideFinger(int index)
     {
-        var steps = Public.Instance.GuideFingerPos;
+        var steps = Public.Of(Run).GuideFingerPos;
         if (index > steps.Count - 1)
         {
             GuideFinger?.Destroy();
@@ -148,7 +146,7 @@ public sealed partial class UIGame
             return;
         }
 
-        var steps = Public.Instance.GuideFingerPos;
+        var steps = Public.Of(Run).GuideFingerPos;
         if (GuideIndex < steps.Count && steps[GuideIndex] == tag)
         {
             GuideIndex++;

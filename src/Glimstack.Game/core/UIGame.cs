@@ -103,7 +103,7 @@ public sealed partial class UIGame : Component
     public void createBottlePos() => list_bottlePos.AddRange(layouts ??= BoardLayout.Create());
 
     /// <summary>Appends one colour list per bottle of the level on the board, reusing the lists of the last build.</summary>
-    public void splitLevelInfo() => LevelPlugs.Split(Public.Instance.LevelInfo[LevelIndex]!.plugs, list_ballPos, spareBallTypes);
+    public void splitLevelInfo() => LevelPlugs.Split(Public.Of(Run).LevelInfo[LevelIndex]!.plugs, list_ballPos, spareBallTypes);
 
     public void createBottle()
     {
@@ -143,7 +143,7 @@ public sealed partial class UIGame : Component
     /// </summary>
     private int PlayableLevel()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var levels = state.LevelInfo;
         var stored = state.localStorage.Level;
         var index = Math.Clamp(stored, 0, levels.Count - 1);
@@ -168,7 +168,6 @@ public sealed partial class UIGame : Component
             var why = stored >= levels.Count ? "is past the end of the level list" : "cannot be played";
             Run.Log.Info($"Level {stored + 1} {why}; playing level {index + 1} instead.");
             state.localStorage.Level = index;
-            Run.Settings.SetInt(StoredKeys.Level, index);
         }
 
         return index;

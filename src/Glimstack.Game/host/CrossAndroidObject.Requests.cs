@@ -42,7 +42,7 @@ public sealed partial class CrossAndroidObject
             return;
         }
 
-        if (activity == null)
+        if (HostActivity == null)
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed partial class CrossAndroidObject
 
     private void Reward(string result)
     {
-        if (activity != null)
+        if (HostActivity != null)
         {
             Pay(result);
         }
@@ -104,7 +104,7 @@ public sealed partial class CrossAndroidObject
     /// <summary>Sends an analytics event; the host receives the name with the game's prefix.</summary>
     public void LogEvent(string eventName, string content)
     {
-        if (activity == null)
+        if (HostActivity == null)
         {
             return;
         }
@@ -144,7 +144,7 @@ public sealed partial class CrossAndroidObject
     private bool TryCall(string method, out string? answer, params HostArg[] args)
     {
         answer = null;
-        var host = activity;
+        var host = HostActivity;
         if (host == null)
         {
             return false;

@@ -46,13 +46,19 @@ public sealed partial class CrossAndroidObject : Component
 
     private bool loadingEnded;
 
+#pragma warning disable RS0030 // the accessors themselves, kept for code that has no object of the run at hand
+    /// <summary>The current run's bridge, for code outside the scene (tests, tools); game code uses <see cref="Of"/>.</summary>
     public static CrossAndroidObject? Instance => Current.Value;
 
-    /// <summary>The host activity, read at start; null without a host or when the look-up failed.</summary>
-    public static IHostActivity? activity
+    /// <summary>The current run's host activity, for code outside the scene; the bridge itself uses <see cref="HostActivity"/>.</summary>
+    public static IHostActivity? activity => Activity.Value;
+#pragma warning restore RS0030
+
+    /// <summary>The host activity of this bridge's run, read at start; null without a host or when the look-up failed.</summary>
+    public IHostActivity? HostActivity
     {
-        get => Activity.Value;
-        private set => Activity.Value = value;
+        get => Activity.For(Run);
+        private set => Activity.Set(Run, value);
     }
 
     public BridgeMode Mode { get; private set; }
@@ -62,7 +68,10 @@ public sealed partial class CrossAndroidObject : Component
 
     private bool LoadingExists => Loading is { IsDestroyed: false } l && !l.GameObject.IsDestroyed;
 
-    protected override void Awake() => Current.Value = this;
+    /// <summary>The bridge of <paramref name="run"/>; null before it wakes, or in a scene without one.</summary>
+    public static CrossAndroidObject? Of(GameRun run) => Current.For(run);
+
+    protected override void Awake() => Current.Set(Run, this);
 
     protected override void Start()
     {
@@ -89,10 +98,10 @@ public sealed partial class CrossAndroidObject : Component
         Run.Log.Info("Android");
         try
         {
-            activity = host.FindStatic(corvexActivityName, HostMethods.ActivityField)
+            HostActivity = host.FindStatic(corvexActivityName, HostMethods.ActivityField)
                 ?? throw new HostException($"{corvexActivityName}.activity is not there");
             Run.Log.Info("Got Android SDK");
-            CountryStep(activity.Call(HostMethods.GetCountry));
+            CountryStep(HostActivity.Call(HostMethods.GetCountry));
             DelayRun(() => Poll(0), 0f);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -109,8 +118,8 @@ public sealed partial class CrossAndroidObject : Component
         // The desktop's own host opens web pages in every mode, and answers a country when it knows one.
         try
         {
-            activity = host?.FindStatic(corvexActivityName, HostMethods.ActivityField);
-            if (activity?.Call(HostMethods.GetCountry) is { } country)
+            HostActivity = host?.FindStatic(corvexActivityName, HostMethods.ActivityField);
+            if (HostActivity?.Call(HostMethods.GetCountry) is { } country)
             {
                 CountryStep(country);
             }
@@ -133,7 +142,7 @@ public sealed partial class CrossAndroidObject : Component
 
     private void CountryStep(string? answer)
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
 
         // A null answer is kept as the empty text: no code, so the language factory gives its default.
         state.Lang = answer ?? string.Empty;
@@ -147,7 +156,7 @@ public sealed partial class CrossAndroidObject : Component
 
     private void Poll(int n)
     {
-        if (activity == null || isGetAFOver)
+        if (HostActivity == null || isGetAFOver)
         {
             return;
         }
@@ -214,7 +223,7 @@ public sealed partial class CrossAndroidObject : Component
     /// <summary>The host's attribution answer: "1" turns the cash-reward layer on, "0" off.</summary>
     public void OnAppsFlyerReturnStatus(string s)
     {
-        if (activity == null || isGetAFOver)
+        if (HostActivity == null || isGetAFOver)
         {
             return;
         }
@@ -223,12 +232,12 @@ public sealed partial class CrossAndroidObject : Component
         if (s == "0")
         {
             Run.Log.Info("no safe");
-            Public.Instance.isWangzhuan = false;
+            Public.Of(Run).isWangzhuan = false;
         }
         else if (s == "1")
         {
             Run.Log.Info("safe");
-            Public.Instance.isWangzhuan = true;
+            Public.Of(Run).isWangzhuan = true;
         }
 
         LoadingEnd();

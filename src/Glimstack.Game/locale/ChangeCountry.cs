@@ -43,7 +43,7 @@ public sealed class ChangeCountry : Component
     /// <summary>Relabels for the current country; a name outside the fourteen leaves every label as it is.</summary>
     public void change()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var words = Find(state.Language);
         if (words == null)
         {

@@ -74,7 +74,7 @@ public sealed class TextHyperlink : Label, IPointerClickHandler
                 // Left and bottom edges inside, right and top outside, so neighbouring boxes never both claim a tap.
                 if (link.BoxList[b].Contains(local.X, local.Y))
                 {
-                    CrossAndroidObject.Instance?.webPageShow(link.Name);
+                    CrossAndroidObject.Of(Run)?.webPageShow(link.Name);
                     LinkOpened?.Invoke(link.Name);
                     return;
                 }

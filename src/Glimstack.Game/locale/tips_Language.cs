@@ -57,7 +57,7 @@ public sealed class tips_Language : Component
     /// </summary>
     public void onClick(string str)
     {
-        var state = Core.Public.Instance;
+        var state = Core.Public.Of(Run);
         for (var i = 0; i < CountryCount; i++)
         {
             var (_, pictures, button) = Entry(i);

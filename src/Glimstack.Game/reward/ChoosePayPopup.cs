@@ -56,7 +56,7 @@ public sealed class ChoosePayPopup : Component
     /// <summary>Shows the panel for <see cref="ChooseType"/> with the country's cards and words.</summary>
     public void Refresh()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var country = CashCountry.Find(state.Language);
         if (ChooseType == 1)
         {
@@ -90,8 +90,8 @@ public sealed class ChoosePayPopup : Component
     /// <summary>The buttons: "Choose1" and "Choose2" pick and store a card, "Change" goes back to choosing.</summary>
     public void OnEventBtn(string type)
     {
-        SoundManager.Instance.PlaySound("btn_select");
-        var state = Public.Instance;
+        SoundManager.Of(Run)?.PlaySound("btn_select");
+        var state = Public.Of(Run);
         switch (type)
         {
             case "Choose1":

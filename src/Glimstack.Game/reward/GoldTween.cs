@@ -61,7 +61,7 @@ public sealed class GoldTween : Component
             digits = new char[text.Length * 2];
         }
 
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];

@@ -58,13 +58,13 @@ public sealed class tips_withdraw : Component
             _UI?.showTipsText(lab_str1.Text);
         }
 
-        SoundManager.Instance.PlaySound("btn_select");
+        SoundManager.Of(Run)?.PlaySound("btn_select");
     }
 
     /// <summary>Pictures and texts for the current country; a country outside the fourteen keeps the last ones.</summary>
     internal void i18n()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var country = CashCountry.Find(state.Language);
         var texts = WithdrawTexts.For(state.Language);
         if (country != null && texts != null)

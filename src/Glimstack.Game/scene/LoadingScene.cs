@@ -81,7 +81,8 @@ public static class LoadingScene
     // Left-aligned next to the box; a long sentence wraps onto a second line. Its two links open the documents.
     private static GameObject BuildConsentLine(GameObject layer)
     {
-        var sentence = Loading.AgreementSentence(LangFactory.intstance(Public.Instance.Lang).agreeText, Public.Instance);
+        var state = Public.Of(layer.Run);
+        var sentence = Loading.AgreementSentence(LangFactory.intstance(state.Lang).agreeText, state);
         var label = Ui.Label<TextHyperlink>(layer, "agreeDesc", string.Empty, 38f, new Vector2(840f, 130f), new Vector2(28f, ConsentY));
         label.Alignment = TextAnchor.MiddleLeft;
         label.OutlineColor = Outline;

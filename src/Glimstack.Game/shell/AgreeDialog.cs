@@ -19,7 +19,7 @@ public sealed class AgreeDialog : Component
     /// <summary>Writes the dialog's texts in the language of the host's country.</summary>
     public void refreshDialog()
     {
-        var mode = LangFactory.intstance(Public.Instance.Lang);
+        var mode = LangFactory.intstance(Public.Of(Run).Lang);
         SetText(title, mode.agreeDialogTitle);
         SetText(msg, mode.agreeDialogText);
         SetText(yes, mode.yes);

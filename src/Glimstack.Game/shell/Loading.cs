@@ -53,7 +53,7 @@ public sealed class Loading : Component
     /// <summary>Shows the country's logo, the check box on a first run, the consent line and the dialog's texts.</summary>
     public void ShowLogo()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         if (Logo != null)
         {
             Logo.GameObject.SetActive(true);

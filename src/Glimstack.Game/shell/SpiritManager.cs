@@ -46,7 +46,7 @@ public sealed partial class SpiritManager : Component
 
     protected override void Start() => wasFull = Spirit >= MaxSpiritCount;
 
-    private static int Spirit => Public.Instance.localStorage.Spirit;
+    private int Spirit => Public.Of(Run).localStorage.Spirit;
 
     // The server-time fetcher sits on the start-up controller's object.
     private HttpServer? Server => _ui?.gameCtrl?.GetComponent<HttpServer>();
@@ -255,9 +255,5 @@ public sealed partial class SpiritManager : Component
     // Once a second: written from characters, so the tick makes no string.
     private void ShowCountdown() => _ui?.lab_spiritTime?.SetClock(_lifeMinute, _lifeSeconds);
 
-    private void SetSpirit(int lives)
-    {
-        Public.Instance.localStorage.Spirit = lives;
-        Run.Settings.SetInt(StoredKeys.Spirit, lives);
-    }
+    private void SetSpirit(int lives) => Public.Of(Run).localStorage.Spirit = lives;
 }

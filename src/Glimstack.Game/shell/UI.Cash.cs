@@ -30,10 +30,10 @@ public sealed partial class UI
     /// <summary>Shows the flag and card buttons while the cash layer is on, hides them otherwise; then relabels the screen.</summary>
     public void showWangzhuan()
     {
-        if (Public.Instance.isWangzhuan)
+        if (Public.Of(Run).isWangzhuan)
         {
             var flag = btn_Country?.GetComponent<Image>();
-            var slot = CountrySlots.Of(Public.Instance.Language);
+            var slot = CountrySlots.Of(Public.Of(Run).Language);
 
             // A country without a slot keeps the flag it had.
             if (flag != null && slot >= 0 && slot < Res_btnCountry.Length)
@@ -76,7 +76,7 @@ public sealed partial class UI
     /// <summary>Twenty coins of the country burst out of the board's middle and fall away, each gone when it lands.</summary>
     public void showGetXianJinVFX()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var board = uigame?.GameObject;
         if (!state.isWangzhuan || board == null)
         {

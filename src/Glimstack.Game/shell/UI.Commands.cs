@@ -40,7 +40,7 @@ public sealed partial class UI
     /// <summary>Runs the command of <paramref name="tag"/>, one of <see cref="Commands"/>.</summary>
     public void onClick(string tag)
     {
-        var bridge = CrossAndroidObject.Instance;
+        var bridge = CrossAndroidObject.Of(Run);
         var board = uigame;
         CommandsReceived++;
         LastCommand = tag;
@@ -87,7 +87,7 @@ public sealed partial class UI
                 break;
 
             case Commands.LivesVideo:
-                if (Public.Instance.ShowADCount < 1)
+                if (Public.Of(Run).ShowADCount < 1)
                 {
                     return;
                 }
@@ -143,7 +143,7 @@ public sealed partial class UI
                 break;
         }
 
-        SoundManager.Instance?.PlaySound("btn_select");
+        SoundManager.Of(Run)?.PlaySound("btn_select");
     }
 
     // The rewarded videos' endings, made once: a video ends on a later frame (at once in local mode).
@@ -156,7 +156,7 @@ public sealed partial class UI
         }
 
         uigame?.RepeatNowLevel();
-        CrossAndroidObject.Instance?.LogEvent("video_show_retry", string.Empty);
+        CrossAndroidObject.Of(Run)?.LogEvent("video_show_retry", string.Empty);
     }
 
     private void AddBottleVideoEnded(string result)
@@ -173,7 +173,7 @@ public sealed partial class UI
             board.isAddBottle = true;
         }
 
-        CrossAndroidObject.Instance?.LogEvent("video_show_addbottle", string.Empty);
+        CrossAndroidObject.Of(Run)?.LogEvent("video_show_addbottle", string.Empty);
     }
 
     private void GoldVideoEnded(string result)
@@ -185,7 +185,7 @@ public sealed partial class UI
         }
 
         addGold(GoldAdvertReward);
-        CrossAndroidObject.Instance?.LogEvent("video_show_addgold", string.Empty);
+        CrossAndroidObject.Of(Run)?.LogEvent("video_show_addgold", string.Empty);
     }
 
     private void SpiritVideoEnded(string result)
@@ -198,7 +198,7 @@ public sealed partial class UI
 
         SpendLivesAdvert();
         addSpirit(SpiritAdvertReward);
-        CrossAndroidObject.Instance?.LogEvent("video_show_addpower", string.Empty);
+        CrossAndroidObject.Of(Run)?.LogEvent("video_show_addpower", string.Empty);
     }
 
     private void ResultVideoEnded(string result)
@@ -215,7 +215,7 @@ public sealed partial class UI
     private void PaidUndo(UIGame board)
     {
         var cost = BackPrice * btn_backClickCount;
-        if (Public.Instance.localStorage.Gold - cost < 0)
+        if (Public.Of(Run).localStorage.Gold - cost < 0)
         {
             showNoGold();
             return;
@@ -230,7 +230,7 @@ public sealed partial class UI
     // A watched lives advert uses one of the day's allowance; the remaining count is shown in the no-lives popup.
     private void SpendLivesAdvert()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         state.ShowADCount--;
         Run.Settings.SetInt(StoredKeys.ShowADCount, state.ShowADCount);
         if (btn_spiritVideo != null)
@@ -261,7 +261,7 @@ public sealed partial class UI
             return false;
         }
 
-        var bridge = CrossAndroidObject.Instance;
+        var bridge = CrossAndroidObject.Of(Run);
         if (tips_withdraw is { ActiveInHierarchy: true })
         {
             bridge?.showInterstitialAd();
@@ -302,7 +302,7 @@ public sealed partial class UI
             return;
         }
 
-        CrossAndroidObject.Instance?.LogEvent("video_show_reward", string.Empty);
+        CrossAndroidObject.Of(Run)?.LogEvent("video_show_reward", string.Empty);
         Close(tips_result, clearChoice: false);
 
         var coins = CreditResult();
@@ -330,10 +330,10 @@ public sealed partial class UI
 
     private void SwitchSound()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var menu = tips_Menu?.GetComponent<tips_Menu>();
         var toggle = menu?.btn_sound?.GetComponent<Image>();
-        var sounds = SoundManager.Instance;
+        var sounds = SoundManager.Of(Run);
         state.isSound = !state.isSound;
         if (toggle != null && menu!.spr_sound.Length >= 2)
         {
@@ -356,7 +356,7 @@ public sealed partial class UI
     private void OpenLanguageChooser()
     {
         var chooser = tips_Language;
-        chooser?.GetComponent<tips_Language>()?.onClick(Public.Instance.Language);
+        chooser?.GetComponent<tips_Language>()?.onClick(Public.Of(Run).Language);
         var menu = tipsChoose;
         if (menu == null || chooser == null)
         {
@@ -368,7 +368,7 @@ public sealed partial class UI
 
     private void ShowTip(CommandTips.Tip tip)
     {
-        if (CommandTips.For(Public.Instance.Language, tip) is { } text)
+        if (CommandTips.For(Public.Of(Run).Language, tip) is { } text)
         {
             showTipsText(text);
         }

@@ -52,7 +52,7 @@ public sealed partial class UI
             return;
         }
 
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         if (state.isFirstGame)
         {
             state.isFirstGame = false;
@@ -99,7 +99,7 @@ public sealed partial class UI
     public void getDate()
     {
         var settings = Run.Settings;
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         var today = Run.WallClock.LocalNow;
         if (settings.HasKey(StoredKeys.Year) && settings.HasKey(StoredKeys.ShowADCount))
         {

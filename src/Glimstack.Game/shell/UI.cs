@@ -90,7 +90,7 @@ public sealed partial class UI : Component, IMainScreen
     /// <summary>Refreshes the header and the per-level state.</summary>
     public void init()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         if (uigame != null)
         {
             uigame.isAddBottle = false;
@@ -165,16 +165,15 @@ public sealed partial class UI : Component, IMainScreen
             Close(tips_NoGold, clearChoice: true);
         }
 
-        var state = Public.Instance.localStorage;
+        var state = Public.Of(Run).localStorage;
         state.Gold += value;
         lab_gold?.SetNumber(default, state.Gold);
-        Run.Settings.SetInt(StoredKeys.Gold, state.Gold);
     }
 
     /// <summary>Adds <paramref name="value"/> to lives, or refuses a charge below zero with the no-lives popup.</summary>
     public void addSpirit(int value)
     {
-        var state = Public.Instance.localStorage;
+        var state = Public.Of(Run).localStorage;
         if (state.Spirit + value >= 1)
         {
             CloseNoSpirit();
@@ -187,7 +186,6 @@ public sealed partial class UI : Component, IMainScreen
         }
 
         state.Spirit += value;
-        Run.Settings.SetInt(StoredKeys.Spirit, state.Spirit);
         lab_spiritCount?.SetNumber(default, Math.Max(0, state.Spirit));
         Lives?.refreshLife();
     }
@@ -207,7 +205,7 @@ public sealed partial class UI : Component, IMainScreen
     {
         if (btn_spiritVideo != null)
         {
-            SetEnabled(btn_spiritVideo, Public.Instance.ShowADCount >= 1);
+            SetEnabled(btn_spiritVideo, Public.Of(Run).ShowADCount >= 1);
         }
 
         Open(tips_NoSpirit);
@@ -226,10 +224,10 @@ public sealed partial class UI : Component, IMainScreen
         var sound = menu.btn_sound?.GetComponent<Image>();
         if (sound != null && menu.spr_sound.Length >= 2)
         {
-            sound.Sprite = menu.spr_sound[Public.Instance.isSound ? 0 : 1];
+            sound.Sprite = menu.spr_sound[Public.Of(Run).isSound ? 0 : 1];
         }
 
-        var mode = LangFactory.intstance(Public.Instance.Lang);
+        var mode = LangFactory.intstance(Public.Of(Run).Lang);
         SetText(menu.pText, mode.PrivacyPolicy);
         SetText(menu.uText, mode.TermsofUse);
     }
@@ -248,7 +246,7 @@ public sealed partial class UI : Component, IMainScreen
         tipsChoose = tips_result;
         tips_result.GetComponent<tips_result>()?.init();
         uigame?.PlayParticleCaidai();
-        var bridge = CrossAndroidObject.Instance;
+        var bridge = CrossAndroidObject.Of(Run);
         bridge?.showInterstitialAd();
         bridge?.LogEvent("interstitial_show_reward", string.Empty);
     }

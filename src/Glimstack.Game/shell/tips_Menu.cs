@@ -23,7 +23,7 @@ public sealed class tips_Menu : Component
     public void ClickWebPage(int index)
     {
         Run.Log.Info("ClickWebPage: " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var state = Public.Instance;
-        CrossAndroidObject.Instance?.webPageShow(index == 0 ? state.doc1 : state.doc2);
+        var state = Public.Of(Run);
+        CrossAndroidObject.Of(Run)?.webPageShow(index == 0 ? state.doc1 : state.doc2);
     }
 }

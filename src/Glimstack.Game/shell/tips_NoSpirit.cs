@@ -23,7 +23,7 @@ public sealed class tips_NoSpirit : Component
     // watches them while it is open.
     protected override void Update()
     {
-        if (Public.Instance.localStorage.Spirit >= 1)
+        if (Public.Of(Run).localStorage.Spirit >= 1)
         {
             _UI?.CloseNoSpirit();
         }

@@ -69,7 +69,7 @@ public sealed class tips_result : Component
     /// <summary>Shows the panel for the cash layer's state, growing from nothing, filled for the current country.</summary>
     public void init()
     {
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         hasReward = false;
         credited = false;
         SetTitles(state.Language);
@@ -125,7 +125,7 @@ public sealed class tips_result : Component
             return;
         }
 
-        var state = Public.Instance;
+        var state = Public.Of(Run);
         if (!RewardOpen(state))
         {
             return;
@@ -141,7 +141,7 @@ public sealed class tips_result : Component
                 balances[currency] += Amount(currency);
             }
 
-            CrossAndroidObject.Instance?.LogEventForTrackLuckBalance(50, balances.USD);
+            CrossAndroidObject.Of(Run)?.LogEventForTrackLuckBalance(50, balances.USD);
         }
 
         // Also after a level without a row, so the guard keeps following the level and the last one stays unpaid.

@@ -193,7 +193,7 @@ public class PopupTests
         g.Press("btn_menu");
         g.Game.Wait(0.25f);
         var toggle = g.Ui.tips_Menu!.GetComponent<Shell.tips_Menu>()!.btn_sound!.GetComponent<Image>()!;
-        var music = SoundManager.Instance.source_BGM!;
+        var music = SoundManager.Instance!.source_BGM!;
 
         g.Press("btn_sound", g.Ui.tips_Menu);
         Assert.Equal(("False", false, "icon_sound_off"), (g.Game.Settings.GetString("isSound"), music.IsPlaying, toggle.Sprite));
