@@ -72,7 +72,7 @@ public sealed class WindowCashTests : IDisposable
         }
 
         Assert.Equal(pictures.Length, pictures.Select(p => Convert.ToBase64String(File.ReadAllBytes(p))).Distinct().Count());
-        Assert.Equal(new GameState(1, false, 1), GameState.Read(Path.Combine(temp, "state.json")));
+        Assert.Equal((1, false, 1), GameState.Read(Path.Combine(temp, "state.json"))?.Progress);
 
         // Leaving the popup paid the first row into every balance, once, and told the host the dollar balance.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));

@@ -73,7 +73,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
-        Assert.Equal(new GameState(1, false, 1), GameState.Read(state));
+        Assert.Equal((1, false, 1), GameState.Read(state)?.Progress);
         AssertLooksLikeTheGame(before, output);
         AssertLooksLikeTheGame(after, output);
         AssertLooksLikeTheGame(next, output);
