@@ -81,20 +81,30 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until the game's --state-file satisfies <paramref name="condition"/>; the last state read, or null if none came in time.</summary>
     public GameState? WaitForState(string stateFile, Func<GameState, bool> condition, TimeSpan within)
     {
-        var watch = Stopwatch.StartNew();
         GameState? last = null;
-        while (watch.Elapsed < within)
-        {
-            last = GameState.Read(stateFile) ?? last;
-            if ((last != null && condition(last)) || process.HasExited)
+        Poll.Until(
+            () =>
             {
-                return GameState.Read(stateFile) ?? last;
-            }
+                last = GameState.Read(stateFile) ?? last;
+                return (last != null && condition(last)) || process.HasExited;
+            },
+            within);
+        return GameState.Read(stateFile) ?? last;
+    }
 
-            Thread.Sleep(50);
-        }
-
-        return last;
+    /// <summary>
+    /// Presses (a key, a click) once the board takes taps, then waits until the board shows it. Taps paced on the
+    /// board rather than the clock never fall into the lock after the tap before, however slow the machine.
+    /// </summary>
+    /// <returns>The state once the tap shows.</returns>
+    public GameState Tap(string stateFile, Action press)
+    {
+        var before = WaitForState(stateFile, s => s.TakesTaps, Poll.Generous);
+        Assert.True(before is { TakesTaps: true }, $"the board never took taps ({before}); output:\n{Output}");
+        press();
+        var after = WaitForState(stateFile, s => s.Board != before.Board, Poll.Generous);
+        Assert.True(after != null && after.Board != before.Board, $"the board did not take the tap ({before} stayed {after}); output:\n{Output}");
+        return after;
     }
 
     public void Dispose()

@@ -71,14 +71,10 @@ public sealed class VirtualDisplay : IDisposable
             process.OutputDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            for (var waited = 0; waited < 200 && !process.HasExited; waited++)
+            var socket = $"/tmp/.X11-unix/X{n}";
+            if (Poll.Until(() => File.Exists(socket) || process.HasExited, TimeSpan.FromSeconds(10)) && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    return new VirtualDisplay($":{n}", process);
-                }
-
-                Thread.Sleep(50);
+                return new VirtualDisplay($":{n}", process);
             }
 
             Stop(process);

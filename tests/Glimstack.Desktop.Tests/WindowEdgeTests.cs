@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glimstack.Desktop.Hosting;
 using Glimstack.Desktop.Rendering;
 using static Glimstack.Desktop.Tests.WindowMouseTests;
@@ -33,10 +32,11 @@ public sealed class WindowEdgeTests : IDisposable
         var (xvfb, xdotool) = Tools();
         using var display = VirtualDisplay.OpenPrivate(xvfb, "1280x1700");
         var board = Path.Combine(temp, "board.png");
-        using var game = StartBoard(display, "500x1600", $"wait 7\nscreenshot {board}\nwait 1\nquit\n");
+        using var game = StartBoard(display, "500x1600", $"wait 7\nscreenshot {board}\n");
         WaitFor(game, board);
 
-        var (x, y, width, height) = Geometry(xdotool, display.Name);
+        var window = FindWindow(xdotool, display.Name);
+        var (x, y, width, height) = Geometry(xdotool, display.Name, window);
         Assert.Equal((500, 1600), (width, height));
         var grab = ScreenGrab.Take(display.Name, x, y, width, height);
         var box = Letterbox.Fit(width, height, GlimstackGame.CanvasWidth, GlimstackGame.CanvasHeight);
@@ -55,6 +55,7 @@ public sealed class WindowEdgeTests : IDisposable
         }
 
         Assert.True(worst <= 12, $"the bar below the canvas strays {worst} from the ground colour");
+        WindowClose.Send(display.Name, window);
         Assert.Equal(0, game.WaitForExit().Code);
     }
 
@@ -64,20 +65,20 @@ public sealed class WindowEdgeTests : IDisposable
         var (xvfb, xdotool) = Tools();
         using var display = VirtualDisplay.OpenPrivate(xvfb);
         var before = Path.Combine(temp, "before.png");
-        var after = Path.Combine(temp, "after.png");
         var state = Path.Combine(temp, "state.json");
-        using var game = StartBoard(display, "600x900", $"wait 7\nscreenshot {before}\nwait 3\nscreenshot {after}\nwait 12\nquit\n", "--state-file", state);
+        using var game = StartBoard(display, "600x900", $"wait 7\nscreenshot {before}\n", "--state-file", state);
         WaitFor(game, before);
-        var windowed = Geometry(xdotool, display.Name);
+        var window = FindWindow(xdotool, display.Name);
+        var windowed = Geometry(xdotool, display.Name, window);
         var shown = ScreenGrab.Take(display.Name, windowed.X, windowed.Y, windowed.Width, windowed.Height);
 
-        var window = Xdotool(xdotool, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
+        // The state file is written after a frame is on screen, so once it says full screen, the window shows it.
         Xdotool(xdotool, display.Name, "windowfocus", "--sync", window);
         Xdotool(xdotool, display.Name, "key", "F11");
-        WaitFor(game, after);
+        Assert.True(game.WaitForState(state, s => s.FullScreen, Poll.Generous) is { FullScreen: true }, "the F11 press did not reach the game; output:\n" + game.Output);
 
         // With no window manager to honour it, the window keeps its size while the game believes the screen's.
-        var full = Geometry(xdotool, display.Name);
+        var full = Geometry(xdotool, display.Name, window);
         Assert.Equal((600, 900), (full.Width, full.Height));
         var shownFull = ScreenGrab.Take(display.Name, full.X, full.Y, full.Width, full.Height);
 
@@ -88,11 +89,11 @@ public sealed class WindowEdgeTests : IDisposable
         foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
         {
             var at = box.CanvasToWindow(new System.Numerics.Vector2((bottle - 1) * 315f, -40f));
-            Xdotool(xdotool, display.Name, "mousemove", ((int)at.X + full.X).ToString(), ((int)at.Y + full.Y).ToString(), "click", "1");
-            Thread.Sleep(400);
+            game.Tap(state, () => Xdotool(xdotool, display.Name, "mousemove", ((int)at.X + full.X).ToString(), ((int)at.Y + full.Y).ToString(), "click", "1"));
         }
 
-        Assert.True(game.WaitForState(state, s => s.Won, TimeSpan.FromSeconds(20)) is { Won: true }, "the clicks after full screen did not win the level; output:\n" + game.Output);
+        Assert.True(GameState.Read(state) is { Won: true }, "the clicks after full screen did not win the level; output:\n" + game.Output);
+        WindowClose.Send(display.Name, window);
         var (code, output) = game.WaitForExit();
         Assert.True(code == 0, output);
         Assert.True(new WindowMemory(Path.Combine(temp, "data"), new Glimstack.Engine.MemoryLog()).Load()?.FullScreen, "the F11 press did not reach the game");
@@ -136,19 +137,15 @@ public sealed class WindowEdgeTests : IDisposable
     // The script's screenshot lands once the game has played to that point: the board is up and still.
     private static void WaitFor(GameProcess game, string screenshot)
     {
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(screenshot) && watch.Elapsed < TimeSpan.FromMinutes(2))
-        {
-            Assert.False(game.HasExited, "the game ended early; output:\n" + game.Output);
-            Thread.Sleep(50);
-        }
-
+        Poll.Until(() => File.Exists(screenshot) || game.HasExited, Poll.Generous);
         Assert.True(File.Exists(screenshot), "the script never reached its screenshot; output:\n" + game.Output);
     }
 
-    private static (int X, int Y, int Width, int Height) Geometry(string xdotool, string display)
+    private static string FindWindow(string xdotool, string display) =>
+        Xdotool(xdotool, display, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
+
+    private static (int X, int Y, int Width, int Height) Geometry(string xdotool, string display, string window)
     {
-        var window = Xdotool(xdotool, display, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
         var shell = Xdotool(xdotool, display, "getwindowgeometry", "--shell", window).Split('\n');
         int Value(string name) => int.Parse(shell.First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim());
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));

@@ -42,27 +42,30 @@ public sealed class WindowKeyboardTests : IDisposable
         var memory = new WindowMemory(data, new Glimstack.Engine.MemoryLog());
         memory.Save(new WindowPlacement(120, 40, 450, 800, false));
         var state = Path.Combine(temp, "state.json");
+
+        // No frame limit: the test closes the window once it has seen what it waits for.
         using var game = GameProcess.Start(
-            GameProcess.ExecutablePath(), display.Name, "--frames", "1800", "--data-dir", data, "--state-file", state,
+            GameProcess.ExecutablePath(), display.Name, "--data-dir", data, "--state-file", state,
             "--host", "sim", "--attribution", "1", "--attribution-delay", "0");
-        Assert.True(game.WaitForState(state, _ => true, TimeSpan.FromMinutes(2)) is { Won: false }, "no first frame; output:\n" + game.Output);
+        Assert.True(game.WaitForState(state, _ => true, Poll.Generous) is { Won: false }, "no first frame; output:\n" + game.Output);
 
         var window = Xdotool(xdotool!, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
         var geometry = Xdotool(xdotool!, display.Name, "getwindowgeometry", "--shell", window);
         Assert.Equal((120, 40, 450, 800), (Value(geometry, "X"), Value(geometry, "Y"), Value(geometry, "WIDTH"), Value(geometry, "HEIGHT")));
         Xdotool(xdotool!, display.Name, "windowfocus", "--sync", window);
 
-        // The first level's bottles stand in one row, read as keys 1 to 3.
+        // The first level's bottles stand in one row, read as keys 1 to 3; each key waits for the one before to show.
         foreach (var key in new[] { "1", "2", "1", "2", "1", "2", "3", "2", "1", "3" })
         {
-            Xdotool(xdotool!, display.Name, "key", key);
-            Thread.Sleep(300);
+            game.Tap(state, () => Xdotool(xdotool!, display.Name, "key", key));
         }
 
-        var won = game.WaitForState(state, s => s.Won, TimeSpan.FromSeconds(20));
-        Assert.True(won == new GameState(0, true, 1), $"the keys did not win the level ({won}); output:\n" + game.Output);
+        var won = GameState.Read(state);
+        Assert.True(won?.Progress == (0, true, 1), $"the keys did not win the level ({won}); output:\n" + game.Output);
 
+        // The move reaches the game before the close request, which comes after it from the same server.
         Xdotool(xdotool!, display.Name, "windowmove", "--sync", window, "200", "60");
+        WindowClose.Send(display.Name, window);
         var (code, output) = game.WaitForExit();
         Assert.True(code == 0, output);
         Assert.Equal(new WindowPlacement(200, 60, 450, 800, false), memory.Load());

@@ -39,13 +39,14 @@ public sealed class WindowMouseTests : IDisposable
         using var display = VirtualDisplay.OpenPrivate(xvfb!);
         var state = Path.Combine(temp, "state.json");
 
-        // The stand-in host answers at once, so the board is up soon after the window has been found.
+        // The stand-in host answers at once, so the board is up soon after the window has been found. No frame
+        // limit: the test closes the window once the level is won.
         using var game = GameProcess.Start(
-            GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--state-file", state,
+            GameProcess.ExecutablePath(), display.Name, "--data-dir", Path.Combine(temp, "data"), "--state-file", state,
             "--host", "sim", "--attribution", "1", "--attribution-delay", "0");
 
         // The state file appears with the first frame on screen.
-        Assert.True(game.WaitForState(state, _ => true, TimeSpan.FromMinutes(2)) is { Won: false }, "no first frame; output:\n" + game.Output);
+        Assert.True(game.WaitForState(state, _ => true, Poll.Generous) is { Won: false }, "no first frame; output:\n" + game.Output);
 
         var window = Xdotool(xdotool!, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
         Xdotool(xdotool!, display.Name, "windowfocus", "--sync", window);
@@ -53,16 +54,19 @@ public sealed class WindowMouseTests : IDisposable
         var (left, top) = (Value(geometry, "X"), Value(geometry, "Y"));
 
         // 540 x 960 shows the canvas at half size; the first level's bottles stand at x -315, 0, 315 and y -40.
+        // Each click waits for the one before to show on the board.
         foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
         {
             var x = left + 270 + ((bottle - 1) * 315 / 2);
             var y = top + 480 + 20;
-            Xdotool(xdotool!, display.Name, "mousemove", x.ToString(), y.ToString(), "click", "1");
-            Thread.Sleep(400);
+            game.Tap(state, () => Xdotool(xdotool!, display.Name, "mousemove", x.ToString(), y.ToString(), "click", "1"));
         }
 
-        var won = game.WaitForState(state, s => s.Won, TimeSpan.FromSeconds(20));
-        Assert.True(won == new GameState(0, true, 1), $"the clicks did not win the level ({won}); output:\n" + game.Output);
+        var won = GameState.Read(state);
+        Assert.True(won?.Progress == (0, true, 1), $"the clicks did not win the level ({won}); output:\n" + game.Output);
+        WindowClose.Send(display.Name, window);
+        var (code, output) = game.WaitForExit();
+        Assert.True(code == 0, output);
     }
 
     private static int Value(string shell, string name) =>

@@ -41,48 +41,6 @@ public sealed class WindowSmokeTests : IDisposable
         KeepForPeople(last, "smoke.png");
     }
 
-    [SkippableFact]
-    public void Window_plays_the_first_level_to_its_win_leaves_the_result_popup_and_lands_on_level_two()
-    {
-        var xvfb = RequireDisplay();
-        var before = Path.Combine(temp, "shots", "level1-before.png");
-        var after = Path.Combine(temp, "shots", "level1-won.png");
-        var next = Path.Combine(temp, "shots", "level2.png");
-        var script = Path.Combine(temp, "level1.txt");
-        var state = Path.Combine(temp, "state.json");
-
-        // The first level's three bottles stand in a row 315 apart, 40 below the canvas centre.
-        var lines = new List<string> { "wait 5.5", $"screenshot {before}" };
-        foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
-        {
-            lines.Add($"tap {(bottle - 1) * 315} -40");
-            lines.Add("wait 0.3");
-        }
-
-        lines.Add("wait 1");
-        lines.Add($"screenshot {after}");
-
-        // A tap anywhere on the result popup continues to the next level.
-        lines.Add("tap 0 -700");
-        lines.Add("wait 1.5");
-        lines.Add($"screenshot {next}");
-        lines.Add("quit");
-        File.WriteAllLines(script, lines);
-
-        using var display = VirtualDisplay.Open(xvfb ?? "Xvfb");
-        var (code, output) = RunGame(ExecutablePath(), display.Name, "--seed", "3", "--script", script, "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
-
-        Assert.True(code == 0, $"exit code {code}; output:\n{output}");
-        Assert.Equal(new GameState(1, false, 1), GameState.Read(state));
-        AssertLooksLikeTheGame(before, output);
-        AssertLooksLikeTheGame(after, output);
-        AssertLooksLikeTheGame(next, output);
-        Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
-        KeepForPeople(next, "level2.png");
-        KeepForPeople(after, "level1-won.png");
-        KeepForPeople(before, "level1-before.png");
-    }
-
     [SkippableTheory]
     [InlineData("LANG_EG")]
     [InlineData("LANG_JP")]

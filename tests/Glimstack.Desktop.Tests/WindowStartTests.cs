@@ -48,13 +48,15 @@ public sealed class WindowStartTests : IDisposable
         var xprop = Require("xprop")!;
         var state = Path.Combine(temp, "state.json");
         using var display = VirtualDisplay.OpenPrivate(xvfb);
-        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--frames", "3600", "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
-        Assert.True(game.WaitForState(state, _ => true, TimeSpan.FromMinutes(2)) != null, "no first frame; output:\n" + game.Output);
+        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--data-dir", Path.Combine(temp, "data"), "--state-file", state);
+        Assert.True(game.WaitForState(state, _ => true, Poll.Generous) != null, "no first frame; output:\n" + game.Output);
 
         var window = WindowMouseTests.Xdotool(xdotool, display.Name, "search", "--sync", "--name", "^Glimstack$").Split('\n')[0].Trim();
         var hints = Run(xprop, display.Name, "-id", window, "WM_NORMAL_HINTS");
+        WindowClose.Send(display.Name, window);
 
         Assert.Contains("program specified minimum size: 270 by 480", hints);
+        Assert.Equal(0, game.WaitForExit().Code);
     }
 
     private static string? Require(string tool)

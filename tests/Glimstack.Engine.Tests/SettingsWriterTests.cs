@@ -68,23 +68,27 @@ public class SettingsWriterTests
         using var dir = new TempDir();
         var file = dir.File("settings.json");
         using var gate = new ManualResetEventSlim();
+        using var waiting = new ManualResetEventSlim();
         var t = new TestRun(settingsFile: file);
-        t.Run.Settings.BeforeWrite = () => gate.Wait(Generous);
-        t.Run.Settings.SetInt("gold", 5);
+        var store = t.Run.Settings;
+        store.BeforeWrite = () => gate.Wait(Generous);
+        store.BeforeWait = waiting.Set;
+        store.SetInt("gold", 5);
         t.Step();
-        t.Run.Settings.SetInt("gold", 6);
+        store.SetInt("gold", 6);
         t.Step();
 
-        var release = Task.Run(async () =>
-        {
-            await Task.Delay(200);
-            gate.Set();
-        });
-        t.Dispose();
+        // The test holds the write of 5, so a close that does not wait for it can only run on past it.
+        var closing = Task.Run(t.Dispose);
+        Assert.True(SpinUntil(() => waiting.IsSet || closing.IsCompleted), "closing the run never finished nor waited");
+        Assert.True(waiting.IsSet, $"closing the run did not wait for the write in flight: {closing.Exception?.InnerException?.Message}");
+        Assert.False(closing.IsCompleted, "closing the run went on while the write was held");
+        Assert.Null(ReadGold(file));
 
+        gate.Set();
+        await closing.WaitAsync(Generous);
         Assert.Equal(6, ReadGold(file));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
-        await release;
     }
 
     [Fact]

@@ -36,27 +36,23 @@ public class LevelLoadingTests
         Assert.Contains(message, e.Message);
     }
 
-    [Fact]
-    public void A_level_file_that_cannot_be_read_stops_the_start_like_a_missing_one()
+    [Theory]
+    [InlineData("level", "The level file JSON/level cannot be read")] // the start stops, as for a missing level file
+    [InlineData("money", null)] // the money table stays empty and the game runs
+    public void A_data_file_that_cannot_be_read_stops_the_start_only_when_it_holds_the_levels(string name, string? stop)
     {
         using var data = new TempFolder();
         LevelFile.Write(data.Path, TestGame.DefaultLevels);
-        var level = Path.Combine(data.Path, "JSON", "level.json");
-        File.Delete(level);
-        Directory.CreateDirectory(level);
+        var unreadable = Path.Combine(data.Path, "JSON", name + ".json");
+        File.Delete(unreadable);
+        Directory.CreateDirectory(unreadable);
 
-        var e = Assert.Throws<GameDataException>(() => new TestGame(dataFolder: data.Path));
-        Assert.Contains("The level file JSON/level cannot be read", e.Message);
-    }
-
-    [Fact]
-    public void A_money_file_that_cannot_be_read_leaves_the_money_table_empty_and_the_game_runs()
-    {
-        using var data = new TempFolder();
-        LevelFile.Write(data.Path, TestGame.DefaultLevels);
-        var money = Path.Combine(data.Path, "JSON", "money.json");
-        File.Delete(money);
-        Directory.CreateDirectory(money);
+        if (stop != null)
+        {
+            var e = Assert.Throws<GameDataException>(() => new TestGame(dataFolder: data.Path));
+            Assert.Contains(stop, e.Message);
+            return;
+        }
 
         using var game = new TestGame(dataFolder: data.Path);
         game.Step(2);

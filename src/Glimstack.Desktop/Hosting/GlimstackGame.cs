@@ -156,11 +156,6 @@ public sealed class GlimstackGame : Game
 
         run.Step(FrameSeconds);
         frames++;
-        if (firstFrameShown)
-        {
-            ReportState();
-        }
-
         if (run.QuitRequested || frames >= options.Frames)
         {
             BeginExit();
@@ -181,7 +176,6 @@ public sealed class GlimstackGame : Game
         {
             firstFrameShown = true;
             ReportFirstFrame();
-            ReportState();
         }
 
         if (capturePath != null)
@@ -209,6 +203,9 @@ public sealed class GlimstackGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+
+        // After the present: what the state file says is on screen.
+        ReportState();
         pacer.Wait();
     }
 
@@ -245,7 +242,7 @@ public sealed class GlimstackGame : Game
     // A state file that cannot be written fails the run once; the game plays on without it.
     private void ReportState()
     {
-        if (state != null && !stateFailed && !state.Report(run))
+        if (state != null && firstFrameShown && !stateFailed && !state.Report(run, window.IsFullScreen))
         {
             stateFailed = true;
             ExitCode = 1;

@@ -71,6 +71,13 @@ public sealed class KeyValueStore
         set => fileWriter!.BeforeWrite = value;
     }
 
+    /// <summary>Runs on the waiting thread when a wait finds a write in flight.</summary>
+    internal Action? BeforeWait
+    {
+        get => fileWriter?.BeforeWait;
+        set => fileWriter!.BeforeWait = value;
+    }
+
     /// <summary>The temporary file this store writes beside the real one.</summary>
     internal string? TemporaryPath => path == null ? null : SettingsFile.TemporaryPath(SettingsFile.ResolveTarget(path), writerId);
 

@@ -69,8 +69,19 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         return true;
     }
 
+    /// <summary>Runs on the waiting thread when <see cref="Wait"/> finds a write in flight; tests see the wait with it.</summary>
+    internal Action? BeforeWait { get; set; }
+
     /// <summary>Blocks until no write is in flight.</summary>
-    public void Wait() => idle.Wait();
+    public void Wait()
+    {
+        if (!idle.IsSet)
+        {
+            BeforeWait?.Invoke();
+        }
+
+        idle.Wait();
+    }
 
     void IThreadPoolWorkItem.Execute()
     {

@@ -54,10 +54,12 @@ public class HostCallTests
         Assert.Equal((lang, country), (Public.Instance.Lang, Public.Instance.Language));
     }
 
-    [Fact]
-    public void In_host_mode_events_adverts_and_tracking_reach_the_host_as_written()
+    [Theory]
+    [InlineData(true, new[] { "LogEvent(glimstack_video_show_addgold|)", "showInterstitialAd(2)", "LogEventForTrackLuckBalance(50|12.5)", "LogEventForTrackLevel(7)", "webPageShow(https://example.org/privacy)" })]
+    [InlineData(false, new[] { "webPageShow(https://example.org/privacy)" })] // local mode: only web pages
+    public void Events_adverts_and_tracking_reach_the_host_as_written_in_host_mode_and_only_web_pages_in_local_mode(bool isDevice, string[] calls)
     {
-        using var h = new HostGame();
+        using var h = new HostGame(new FakeHost(isDevice));
         h.Game.Step();
         h.Host.Calls.Clear();
 
@@ -67,25 +69,7 @@ public class HostCallTests
         h.Bridge.LogEventForTrackLevel(7);
         h.Bridge.webPageShow("https://example.org/privacy");
 
-        Assert.Equal(
-            ["LogEvent(glimstack_video_show_addgold|)", "showInterstitialAd(2)", "LogEventForTrackLuckBalance(50|12.5)", "LogEventForTrackLevel(7)", "webPageShow(https://example.org/privacy)"],
-            h.Host.Calls.Select(c => $"{c.Method}({string.Join("|", c.Args)})"));
-    }
-
-    [Fact]
-    public void In_local_mode_only_web_pages_reach_the_host()
-    {
-        using var h = new HostGame(new FakeHost(isDevice: false));
-        h.Game.Step();
-        h.Host.Calls.Clear();
-
-        h.Bridge.LogEvent("video_show_retry", "");
-        h.Bridge.showInterstitialAd();
-        h.Bridge.LogEventForTrackLuckBalance(50, 1f);
-        h.Bridge.LogEventForTrackLevel(1);
-        h.Bridge.webPageShow("https://example.org/terms");
-
-        Assert.Equal(["webPageShow"], h.Host.Calls.Select(c => c.Method));
+        Assert.Equal(calls, h.Host.Calls.Select(c => $"{c.Method}({string.Join("|", c.Args)})"));
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Glimstack.Game.Tests.MainScreen;
 
 public class CommandGuardTests
 {
-    public static TheoryData<string, string, string, string> Tips => new()
+    // A country outside the table shows no tip at all.
+    public static TheoryData<string, string?, string?, string?> Tips => new()
     {
         { "America", "No retry is required", "Don't need to undo", "Added pipe" },
         { "Russia", "Не нужно пытаться снова", "Не нужно ничего отменять", "Трубы были увеличены" },
@@ -21,11 +22,12 @@ public class CommandGuardTests
         { "Germany", "Es ist keine Wiederholung erforderlich", "Muss nicht rückgängig gemacht werden", "Rohr wurde hinzugefügt" },
         { "Turkey", "Yeniden deneme gerekmez", "geri almana gerek yok", "Boru eklendi" },
         { "Egypt", ArabicShaper.Shape("لا يلزم إعادة المحاولة"), ArabicShaper.Shape("لا تحتاج إلى التراجع"), ArabicShaper.Shape("تمت إضافة الأنابيب") },
+        { "Atlantis", null, null, null },
     };
 
     [Theory]
     [MemberData(nameof(Tips))]
-    public void A_refused_board_command_shows_its_tip_in_the_country_s_words_spends_nothing_and_is_silent(string country, string noRetry, string noUndo, string pipeAdded)
+    public void A_refused_board_command_shows_its_tip_in_the_country_s_words_none_outside_the_table_spends_nothing_and_is_silent(string country, string? noRetry, string? noUndo, string? pipeAdded)
     {
         var host = new FakeHost();
         using var g = new ShellGame(host: host);
@@ -33,65 +35,32 @@ public class CommandGuardTests
         g.SetGold(100);
 
         g.Press("btn_repeat");
-        Assert.Equal(noRetry, g.TipText);
+        AssertTip(g, noRetry);
         g.Press("btn_backspace");
-        Assert.Equal(noUndo, g.TipText);
-        Assert.True(g.TipShowing);
+        AssertTip(g, noUndo);
 
         g.Board.isAddBottle = true;
         g.Press("btn_addBottle");
-        Assert.Equal(pipeAdded, g.TipText);
+        AssertTip(g, pipeAdded);
 
         Assert.Equal(100, g.Gold);
-        Assert.Empty(g.HostCalls("showRewardedVideo"));
-        Assert.Equal(0, g.ButtonSounds);
-    }
-
-    [Fact]
-    public void A_country_outside_the_table_shows_no_tip_and_makes_no_sound()
-    {
-        using var g = new ShellGame();
-        Public.Instance.Language = "Atlantis";
-
-        g.Press("btn_repeat");
-        g.Press("btn_backspace");
-        g.Board.isAddBottle = true;
-        g.Press("btn_addBottle");
-
-        Assert.False(g.TipShowing);
-        Assert.Equal(0, g.ButtonSounds);
         Assert.Equal(3, g.Board.arr_bottle.Count);
-    }
-
-    [Fact]
-    public void On_a_board_of_ten_bottles_the_extra_bottle_button_is_disabled_and_the_command_does_nothing()
-    {
-        var host = new FakeHost();
-        using var g = new ShellGame(host: host, levels: ["0,0,1,1,0|1,1,0,0,1|2,2,3,3,2|3,3,2,2,3|4,4,5,5,4|5,5,4,4,5|6,6,7,7,6|7,7,6,6,7|8|9"]);
-        Assert.Equal(10, g.Board.arr_bottle.Count);
-        Assert.False(g.Ui.btn_addBottle!.Interactable);
-
-        g.Ui.onClick("btn_addBottle");
-
-        Assert.Equal(10, g.Board.arr_bottle.Count);
-        Assert.False(g.TipShowing);
         Assert.Empty(g.HostCalls("showRewardedVideo"));
         Assert.Equal(0, g.ButtonSounds);
     }
 
-    [Fact]
-    public void Spirit_receive_with_the_day_s_allowance_used_up_does_nothing_at_all()
+    [Theory]
+    [InlineData("btn_addBottle")] // a board of ten bottles has no room for one more
+    [InlineData("spirit_receive")] // no lives, and the day's adverts for them used up
+    public void A_command_whose_button_is_disabled_does_nothing_at_all(string tag)
     {
-        var host = new FakeHost();
-        using var g = new ShellGame(host: host);
-        g.SetLives(0);
-        Public.Instance.ShowADCount = 0;
-        g.Ui.addSpirit(-1);
-        Assert.False(g.Ui.btn_spiritVideo!.Interactable);
+        using var g = WithDisabledButton(tag);
+        var before = (g.Board.arr_bottle.Count, g.Lives, g.Gold);
 
-        g.Ui.onClick("spirit_receive");
+        g.Ui.onClick(tag);
 
-        Assert.Equal(0, g.Lives);
+        Assert.Equal(before, (g.Board.arr_bottle.Count, g.Lives, g.Gold));
+        Assert.False(g.TipShowing);
         Assert.Empty(g.HostCalls("showRewardedVideo"));
         Assert.Equal(0, g.ButtonSounds);
     }
@@ -134,5 +103,32 @@ public class CommandGuardTests
         Assert.Equal(75, g.Gold);
         g.Ui.addGold(1);
         Assert.Equal(76, g.Game.Settings.GetInt("Gold"));
+    }
+
+    private static void AssertTip(ShellGame g, string? text)
+    {
+        Assert.Equal(text != null, g.TipShowing);
+        if (text != null)
+        {
+            Assert.Equal(text, g.TipText);
+        }
+    }
+
+    private static ShellGame WithDisabledButton(string tag)
+    {
+        if (tag == "btn_addBottle")
+        {
+            var full = new ShellGame(host: new FakeHost(), levels: ["0,0,1,1,0|1,1,0,0,1|2,2,3,3,2|3,3,2,2,3|4,4,5,5,4|5,5,4,4,5|6,6,7,7,6|7,7,6,6,7|8|9"]);
+            Assert.Equal(10, full.Board.arr_bottle.Count);
+            Assert.False(full.Ui.btn_addBottle!.Interactable);
+            return full;
+        }
+
+        var spent = new ShellGame(host: new FakeHost());
+        spent.SetLives(0);
+        Public.Instance.ShowADCount = 0;
+        spent.Ui.addSpirit(-1);
+        Assert.False(spent.Ui.btn_spiritVideo!.Interactable);
+        return spent;
     }
 }
