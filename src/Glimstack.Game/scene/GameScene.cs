@@ -21,7 +21,8 @@ public static class GameScene
         background.RaycastTarget = false;
         background.GameObject.AddComponent<Gamebg>().liuxing = ["star_small", "shooting_star"];
 
-        new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>().BallTemplates = BoardScene.BallColours;
+        // Set before it wakes: waking reads the level file, refusing levels with colours the board has no ball for.
+        new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>(r => r.BallTemplates = BoardScene.BallColours);
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);
