@@ -10,7 +10,12 @@ namespace Glimstack.Scene;
 /// </summary>
 public static class GameScene
 {
-    public static readonly Vector2 CanvasSize = new(1080f, 1920f);
+    /// <summary>The canvas the game is laid out on, in units; the window letterboxes it.</summary>
+    public const int CanvasWidth = 1080;
+
+    public const int CanvasHeight = 1920;
+
+    public static readonly Vector2 CanvasSize = new(CanvasWidth, CanvasHeight);
 
     public static GameObject Build(GameRun run)
     {
