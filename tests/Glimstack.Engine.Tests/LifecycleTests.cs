@@ -24,6 +24,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_set_up_given_to_add_component_runs_before_awake_and_one_that_throws_leaves_no_component()
+    {
+        using var t = new TestRun();
+        var go = new GameObject("a");
+        var probe = go.AddComponent<Probe>(p => p.Run.Log.Info($"{p.Label}.SetUp@{p.Run.Clock.Frame}"));
+        Assert.Equal(["a.SetUp@0", "a.Awake@0", "a.OnEnable@0"], t.Lines("a."));
+        Assert.Same(probe, go.GetComponent<Probe>());
+
+        var broken = new GameObject("b");
+        Assert.Throws<InvalidOperationException>(() => broken.AddComponent<Probe>(_ => throw new InvalidOperationException("bad set-up")));
+        broken.SetActive(false);
+        broken.SetActive(true);
+        t.Step();
+        Assert.Equal(0, broken.ComponentCount);
+        Assert.Empty(t.Lines("b."));
+    }
+
+    [Fact]
     public void A_component_on_an_inactive_object_wakes_and_starts_only_once_activated()
     {
         using var t = new TestRun();

@@ -83,6 +83,40 @@ public class ReuseTests
     }
 
     [Fact]
+    public void A_kept_tween_still_playing_is_restarted_never_joined_by_a_second_one()
+    {
+        using var t = new TestRun();
+        var go = new GameObject("mover");
+        var move = go.DoLocalMove(new Vector3(100f, 0f, 0f), 1f, null);
+        var grow = go.DoScale(new Vector3(3f), 1f, null);
+        t.Step(10);
+
+        Assert.Same(move, go.DoLocalMove(new Vector3(0f, 200f, 0f), 0.5f, move));
+        Assert.Same(grow, go.PopIn(0.5f, grow));
+        t.Step(60);
+
+        Assert.Equal(new Vector3(0f, 200f, 0f), go.LocalPosition);
+        Assert.Equal(Vector3.One, go.LocalScale);
+    }
+
+    [Fact]
+    public void A_kept_tween_still_playing_that_cannot_be_renewed_throws_at_the_call()
+    {
+        using var t = new TestRun();
+        var go = new GameObject("mover");
+        var other = new GameObject("other");
+        var by = go.DoLocalMoveBy(new Vector3(10f, 0f, 0f), 1f, null);
+        var part = other.DoLocalMove(new Vector3(0f, 10f, 0f), 1f);
+        t.Run.Tweens.Sequence(other).Append(part);
+        t.Step();
+
+        Assert.Throws<InvalidOperationException>(() => go.DoLocalMove(Vector3.Zero, 1f, by));
+        Assert.Throws<InvalidOperationException>(() => other.DoLocalMove(Vector3.Zero, 1f, part));
+        Assert.Throws<InvalidOperationException>(() => other.DoScale(Vector3.Zero, 1f, by));
+        Assert.Equal(1, go.KillTweens());
+    }
+
+    [Fact]
     public void A_restarted_sequence_plays_its_parts_and_callbacks_again_from_fresh_start_values()
     {
         using var t = new TestRun();

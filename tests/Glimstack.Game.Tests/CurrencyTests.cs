@@ -1,5 +1,8 @@
+using System.Reflection;
 using Glimstack.Core;
+using Glimstack.Engine;
 using Glimstack.Reward;
+using Glimstack.Shell;
 
 namespace Glimstack.Game.Tests;
 
@@ -34,5 +37,22 @@ public class CurrencyTests
         using var again = new TestGame(settingsFile: file);
         var read = Public.Instance.MoreIntMoney;
         Assert.Equal((1.5f, 11f, 12f), (read.USD, read.TRY, read.EGP));
+    }
+
+    [Fact]
+    public void A_currency_outside_the_twelve_throws_naming_it_instead_of_reaching_the_egyptian_amount()
+    {
+        var unknown = (Currency)Activator.CreateInstance(typeof(Currency), BindingFlags.NonPublic | BindingFlags.Instance, null, [12, "XAU", "MoneyXAU", 13], null)!;
+        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+        run.Enter();
+        var result = new GameObject("tips_result").AddComponent<tips_result>();
+        result.EGP = 5f;
+
+        var shown = Assert.Throws<ArgumentOutOfRangeException>(() => result.Amount(unknown));
+        var kept = Assert.Throws<ArgumentOutOfRangeException>(() => Public.Instance.MoreIntMoney[unknown] += 1f);
+
+        Assert.All(new[] { shown, kept }, e => Assert.Equal(("currency", "XAU"), (e.ParamName, e.ActualValue)));
+        Assert.Equal(5f, result.Amount(Currency.EGP));
+        Assert.Equal(0f, Public.Instance.MoreIntMoney.EGP);
     }
 }

@@ -1,4 +1,5 @@
 using Glimstack.Core;
+using Glimstack.Engine;
 
 namespace Glimstack.Game.Tests;
 
@@ -17,6 +18,23 @@ public class LevelLoadingTests
         Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 2 (id \"t2\") left out: it has 2 bottles", StringComparison.Ordinal));
         Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 4 (id \"t4\") left out: colour \"x\"", StringComparison.Ordinal));
         Assert.Contains(game.Log.Errors, e => e.StartsWith("Level 5 (id \"t5\") left out: colour 1 has 3 balls", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(11, false)] // colour 11 names no ball when there are only 11
+    public void The_ball_count_the_scene_sets_is_the_one_the_level_file_is_read_with(int ballTemplates, bool kept)
+    {
+        using var data = new TempFolder();
+        LevelFile.Write(data.Path, [Tutorial, "0,11,11,11,11|1|2"]);
+        var log = new MemoryLog();
+        using var run = new GameRun(new GameRunOptions { Log = log, DataFolder = data.Path });
+        run.Enter();
+
+        new GameObject("ReadJSON").AddComponent<ReadJSON>(r => r.BallTemplates = ballTemplates);
+
+        Assert.Equal(kept, Public.Instance.LevelInfo[1] != null);
+        Assert.Equal(kept ? 0 : 1, log.Errors.Count);
     }
 
     [Theory]

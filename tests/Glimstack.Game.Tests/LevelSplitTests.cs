@@ -38,6 +38,32 @@ public class LevelSplitTests
     }
 
     [Fact]
+    public void Splitting_into_spare_lists_allocates_nothing()
+    {
+        const string plugs = "0,1,2,2,2|1,-1,1|2,1,,1,2|3|4,3,3,3,3";
+        var spare = new List<BallType>();
+        var lists = new List<BallType>(LevelPlugs.MaxBottles);
+        LevelPlugs.Split(plugs, lists, spare);
+        spare.AddRange(lists);
+        lists.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        LevelPlugs.Split(plugs, lists, spare);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, lists.Count);
+    }
+
+    [Theory]
+    [InlineData("0,1|x,2|2")]
+    [InlineData("0,1|1,a|2")]
+    [InlineData("0,1,1,1,1,1|1|2")]
+    public void A_text_the_loader_would_refuse_is_never_split_quietly(string plugs)
+    {
+        Assert.Throws<FormatException>(() => LevelPlugs.Split(plugs, []));
+    }
+
+    [Fact]
     public void Only_the_first_character_of_the_bottle_number_counts()
     {
         var lists = new List<BallType>();

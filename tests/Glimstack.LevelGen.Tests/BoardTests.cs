@@ -1,3 +1,5 @@
+using Glimstack.Core;
+
 namespace Glimstack.LevelGen.Tests;
 
 public class BoardTests
@@ -20,6 +22,24 @@ public class BoardTests
 
         Assert.EndsWith("|8|9", written, StringComparison.Ordinal);
         Assert.All(written.Split('|'), entry => Assert.True(char.IsAsciiDigit(entry[0]) && (entry.Length == 1 || entry[1] == ',')));
+    }
+
+    [Theory]
+    [InlineData("0|1|2", true)] // nothing left to sort
+    [InlineData("0,1,1,1,1|1|2,2,2,2,2", true)]
+    [InlineData("0,1,1,1|1,1|2", false)] // one colour, but in two bottles
+    [InlineData("0,1,1,1,2|1,2,2,2,1|2", false)]
+    public void The_level_tool_and_the_search_read_the_win_from_the_same_rule(string plugs, bool won)
+    {
+        var board = Board.Parse(plugs);
+        var search = new SortSearch(Enumerable.Range(0, board.Count).Select(b => board[b]).ToList(), budget: 10_000);
+        var path = new List<(int From, int To)>();
+        var solved = search.Run(1) == SortSearch.Outcome.Solved;
+        search.Path(path);
+
+        Assert.Equal(won, board.IsWon());
+        Assert.Equal(won, solved && path.Count == 0);
+        Assert.Equal(won, Enumerable.Range(0, board.Count).All(b => WinRule.IsSorted(board[b].ToArray())));
     }
 
     [Theory]

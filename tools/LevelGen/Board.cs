@@ -50,7 +50,7 @@ public sealed class Board
         return text.ToString();
     }
 
-    public bool IsWon() => bottles.All(b => b.Length == 0 || IsComplete(b));
+    public bool IsWon() => bottles.All(b => WinRule.IsSorted(b));
 
     public int ColourCount() => bottles.SelectMany(b => b).Distinct().Count();
 
@@ -127,5 +127,5 @@ public sealed class Board
 
     public bool HasCompleteBottle() => bottles.Any(IsComplete);
 
-    private static bool IsComplete(int[] bottle) => bottle.Length == LevelFormat.Slots && bottle.All(c => c == bottle[0]);
+    private static bool IsComplete(int[] bottle) => bottle.Length > 0 && WinRule.IsSorted(bottle);
 }

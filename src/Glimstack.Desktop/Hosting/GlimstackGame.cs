@@ -2,6 +2,7 @@ using Glimstack.Desktop.Input;
 using Glimstack.Desktop.Rendering;
 using Glimstack.Desktop.Scripting;
 using Glimstack.Engine;
+using Glimstack.Scene;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -15,8 +16,8 @@ namespace Glimstack.Desktop.Hosting;
 /// </summary>
 public sealed class GlimstackGame : Game
 {
-    public const int CanvasWidth = 1080;
-    public const int CanvasHeight = 1920;
+    public const int CanvasWidth = GameScene.CanvasWidth;
+    public const int CanvasHeight = GameScene.CanvasHeight;
     private const float FrameSeconds = 1f / 60f;
 
     private readonly GameRun run;

@@ -2,7 +2,8 @@ namespace Glimstack.Engine;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. Override the lifecycle hooks you need; the run calls
-/// <see cref="Awake"/> and <see cref="OnEnable"/> when the object first becomes active, <see cref="Start"/> once
+/// <see cref="Awake"/> and <see cref="OnEnable"/> when the object first becomes active (after the set-up given to
+/// <see cref="GameObject.AddComponent{T}(Action{T})"/>, so they see its fields), <see cref="Start"/> once
 /// before the first frame it updates, <see cref="Update"/> every frame while enabled and active, and
 /// <see cref="OnDestroy"/> when it goes.
 /// </summary>

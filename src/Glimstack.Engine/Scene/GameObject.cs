@@ -184,7 +184,20 @@ public sealed class GameObject
         where T : Component, new()
     {
         var c = new T();
-        Run.Lifecycle.Attach(this, c);
+        Run.Lifecycle.Attach(this, c, null);
+        return c;
+    }
+
+    /// <summary>
+    /// Adds a component and sets it up with <paramref name="init"/> before any lifecycle hook: <c>Awake</c> and
+    /// <c>OnEnable</c> see the fields <paramref name="init"/> set. A component whose set-up throws is taken off again.
+    /// </summary>
+    public T AddComponent<T>(Action<T> init)
+        where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(init);
+        var c = new T();
+        Run.Lifecycle.Attach(this, c, init);
         return c;
     }
 

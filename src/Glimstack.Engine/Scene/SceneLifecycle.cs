@@ -22,13 +22,30 @@ internal sealed class SceneLifecycle
 
     public void OnHierarchyChanged() => updateListDirty = true;
 
-    public void Attach(GameObject go, Component c)
+    /// <summary>Joins <paramref name="c"/> to <paramref name="go"/>, runs its set-up, then wakes it if the object is active.</summary>
+    public void Attach<T>(GameObject go, T c, Action<T>? init)
+        where T : Component
     {
         c.GameObject = go;
         c.overridesUpdate = OverridesUpdate(c.GetType());
         go.components.Add(c);
         updateListDirty = true;
         c.Attached();
+        if (init != null)
+        {
+            try
+            {
+                init(c);
+            }
+            catch
+            {
+                // Never woken, so nothing to tear down but its place on the object.
+                go.components.Remove(c);
+                c.IsDestroyed = true;
+                throw;
+            }
+        }
+
         if (go.ActiveInHierarchy)
         {
             Activate(c);

@@ -19,12 +19,13 @@ internal sealed class MoveTween : Tween
     }
 
     /// <summary>
-    /// A move of <paramref name="target"/> of the same kind made anew from <paramref name="kept"/> when that one has
-    /// ended on its own (not inside a sequence), else a new tween.
+    /// A move of <paramref name="target"/> of the same kind made anew from <paramref name="kept"/> (ended or still
+    /// playing, not inside a sequence), else a new tween. A kept tween still playing that cannot be made anew throws:
+    /// a second tween would fight it.
     /// </summary>
     public static Tween Renew(Tween? kept, GameObject target, Vector3 value, float duration, bool relative)
     {
-        if (kept is MoveTween m && m.go == target && m.relative == relative && !m.IsActive && !m.IsNested && m.Manager == target.Run.Tweens)
+        if (kept is MoveTween m && m.go == target && m.relative == relative && !m.IsNested && m.Manager == target.Run.Tweens)
         {
             m.ResetSettings();
             m.value = value;
@@ -32,7 +33,18 @@ internal sealed class MoveTween : Tween
             return m.Restart();
         }
 
+        EnsureEnded(kept, target);
         return target.Run.Tweens.Add(new MoveTween(target, value, duration, relative));
+    }
+
+    /// <summary>Throws when <paramref name="kept"/> is still playing: it cannot be made anew as the tween asked for.</summary>
+    internal static void EnsureEnded(Tween? kept, GameObject target)
+    {
+        if (kept is { IsActive: true })
+        {
+            throw new InvalidOperationException(
+                $"The kept tween on '{kept.Target?.Name}' is still playing and cannot be renewed as this tween of '{target.Name}'{(kept.IsNested ? " (it plays inside a sequence)" : string.Empty)}; kill it first or keep another.");
+        }
     }
 
     protected override void Begin() => from = go.LocalPosition;
@@ -64,10 +76,10 @@ internal sealed class ScaleTween : Tween
         this.to = to;
     }
 
-    /// <summary>A scale of <paramref name="target"/> made anew from <paramref name="kept"/> when that one has ended on its own, else a new tween.</summary>
+    /// <summary>A scale of <paramref name="target"/> made anew from <paramref name="kept"/> (ended or still playing), as <see cref="MoveTween.Renew"/>.</summary>
     public static Tween Renew(Tween? kept, GameObject target, Vector3 to, float duration)
     {
-        if (kept is ScaleTween s && s.go == target && !s.IsActive && !s.IsNested && s.Manager == target.Run.Tweens)
+        if (kept is ScaleTween s && s.go == target && !s.IsNested && s.Manager == target.Run.Tweens)
         {
             s.ResetSettings();
             s.to = to;
@@ -75,6 +87,7 @@ internal sealed class ScaleTween : Tween
             return s.Restart();
         }
 
+        MoveTween.EnsureEnded(kept, target);
         return target.Run.Tweens.Add(new ScaleTween(target, to, duration));
     }
 

@@ -14,7 +14,8 @@ public static class TweenExtensions
 
     /// <summary>
     /// The same as <see cref="DoLocalMove(GameObject, Vector3, float)"/>, made from <paramref name="kept"/> (a move of this
-    /// object that has ended) instead of a new tween when it can be: keep the result and pass it next time.
+    /// object, ended or still playing) instead of a new tween: keep the result and pass it next time. A kept tween
+    /// still playing that is no such move throws rather than leave two tweens fighting.
     /// </summary>
     public static Tween DoLocalMove(this GameObject go, Vector3 to, float duration, Tween? kept) =>
         MoveTween.Renew(kept, go, to, duration, relative: false);

@@ -1,11 +1,10 @@
-using System.Globalization;
-
 namespace Glimstack.Core;
 
 /// <summary>
 /// The level text ("plugs") that the game plays and the level generator writes: bottle entries split by '|', each a
 /// bottle number (only its first character, a digit, counts) and the colours of its balls from the bottom up, split
-/// by ','. Empty entries and empty colour fields are skipped. Shared source of the game and tools/LevelGen.
+/// by ','. Empty entries and empty colour fields are skipped; <see cref="LevelText"/> reads it. Shared source of the
+/// game and tools/LevelGen.
 /// </summary>
 public static class LevelFormat
 {
@@ -25,45 +24,25 @@ public static class LevelFormat
     /// </summary>
     public static string? Read(string? plugs, List<LevelBottle> into)
     {
-        if (string.IsNullOrEmpty(plugs))
-        {
-            return null;
-        }
-
+        var text = new LevelText(plugs);
         var colours = new List<int>(Slots);
-        foreach (var piece in plugs.Split(EntrySeparator))
+        while (text.NextBottle())
         {
-            if (piece.Length == 0)
-            {
-                continue;
-            }
-
-            if (!char.IsAsciiDigit(piece[0]))
-            {
-                return $"bottle entry \"{piece}\" does not start with a digit";
-            }
-
             colours.Clear();
-            var fields = piece.Split(FieldSeparator);
-            for (var f = 1; f < fields.Length; f++)
+            while (text.NextColour(out var colour))
             {
-                if (fields[f].Length == 0)
-                {
-                    continue;
-                }
-
-                if (!int.TryParse(fields[f], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var colour))
-                {
-                    return $"colour \"{fields[f]}\" in bottle entry \"{piece}\" is not a number";
-                }
-
                 colours.Add(colour);
             }
 
-            into.Add(new LevelBottle(piece[0] - '0', [.. colours]));
+            if (text.Fault != null)
+            {
+                break;
+            }
+
+            into.Add(new LevelBottle(text.Bottle, [.. colours]));
         }
 
-        return null;
+        return text.Fault;
     }
 
     /// <summary>

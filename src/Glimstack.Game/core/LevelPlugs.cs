@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Glimstack.Core;
 
 /// <summary>A level text as the board uses it: one colour list per bottle, in slots.</summary>
@@ -10,42 +8,34 @@ public static class LevelPlugs
 
     /// <summary>
     /// Appends one colour list per bottle of <paramref name="plugs"/> to <paramref name="into"/>; the level is one that
-    /// loaded. Lists are taken from <paramref name="spare"/> while it has any, so a board built again makes none.
-    /// Reads the text as <see cref="LevelFormat.Read"/> does, in place.
+    /// loaded, so a fault throws. Lists are taken from <paramref name="spare"/> while it has any, so a board built again
+    /// makes none.
     /// </summary>
     public static void Split(string plugs, List<BallType> into, List<BallType>? spare = null)
     {
-        var rest = plugs.AsSpan();
-        while (!rest.IsEmpty)
+        var text = new LevelText(plugs);
+        while (text.NextBottle())
         {
-            var cut = rest.IndexOf(LevelFormat.EntrySeparator);
-            var entry = cut < 0 ? rest : rest[..cut];
-            rest = cut < 0 ? ReadOnlySpan<char>.Empty : rest[(cut + 1)..];
-            if (entry.IsEmpty)
-            {
-                continue;
-            }
-
             var type = Take(spare);
-            type.index = entry[0] - '0';
+            type.index = text.Bottle;
             Array.Fill(type.colors, -1);
             var slot = 0;
-
-            // The first field is the bottle number; empty colour fields are skipped.
-            var fields = entry;
-            var comma = fields.IndexOf(LevelFormat.FieldSeparator);
-            while (comma >= 0)
+            while (text.NextColour(out var colour))
             {
-                fields = fields[(comma + 1)..];
-                comma = fields.IndexOf(LevelFormat.FieldSeparator);
-                var field = comma < 0 ? fields : fields[..comma];
-                if (!field.IsEmpty)
+                if (slot == type.colors.Length)
                 {
-                    type.colors[slot++] = int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                    throw new FormatException($"bottle {into.Count + 1} of \"{plugs}\" holds more than {Slots} balls");
                 }
+
+                type.colors[slot++] = colour;
             }
 
             into.Add(type);
+        }
+
+        if (text.Fault != null)
+        {
+            throw new FormatException(text.Fault);
         }
     }
 

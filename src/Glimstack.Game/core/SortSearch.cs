@@ -26,6 +26,7 @@ internal sealed class SortSearch
     private static readonly byte[] BottomRun = new byte[Codes];
     private static readonly bool[] SingleColour = new bool[Codes];
     private static readonly bool[] Complete = new bool[Codes];
+    private static readonly bool[] Sorted = new bool[Codes];
 
     private readonly int bottles;
     private readonly int budget;
@@ -41,6 +42,7 @@ internal sealed class SortSearch
     static SortSearch()
     {
         Span<int> digits = stackalloc int[Slots];
+        Span<int> colours = stackalloc int[Slots];
         for (var code = 0; code < Codes; code++)
         {
             var rest = code;
@@ -73,7 +75,13 @@ internal sealed class SortSearch
             BottomColour[code] = (sbyte)(len == 0 ? -1 : digits[0] - 1);
             BottomRun[code] = (byte)run;
             SingleColour[code] = len > 0 && run == len;
-            Complete[code] = len == Slots && run == len;
+            for (var i = 0; i < len; i++)
+            {
+                colours[i] = digits[i] - 1;
+            }
+
+            Sorted[code] = WinRule.IsSorted(colours[..len]);
+            Complete[code] = len > 0 && Sorted[code];
         }
     }
 
@@ -312,7 +320,7 @@ internal sealed class SortSearch
     {
         for (var i = 0; i < position.Length; i++)
         {
-            if (position[i] != 0 && !Complete[position[i]])
+            if (!Sorted[position[i]])
             {
                 return false;
             }

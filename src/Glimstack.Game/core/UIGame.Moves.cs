@@ -82,24 +82,23 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>True when every bottle is empty or holds four balls of one colour.</summary>
+    /// <summary>True when every bottle is empty or holds four balls of one colour (<see cref="WinRule"/>).</summary>
     public bool checkBottle()
     {
+        Span<int> balls = stackalloc int[LevelPlugs.Slots];
         for (var b = 0; b < arr_bottle.Count; b++)
         {
+            // Balls sit from the bottom up with no gap, so the stack ends at the first free slot.
             var slots = arr_bottle[b].arrBall;
-            var bottom = slots[0];
-            if (bottom == null)
+            var count = 0;
+            while (count < balls.Length && count < slots.Count && slots[count] is { } ball)
             {
-                continue;
+                balls[count++] = ball.n_tag;
             }
 
-            for (var s = 1; s < LevelPlugs.Slots; s++)
+            if (!WinRule.IsSorted(balls[..count]))
             {
-                if (slots[s] == null || slots[s]!.n_tag != bottom.n_tag)
-                {
-                    return false;
-                }
+                return false;
             }
         }
 

@@ -2,10 +2,12 @@ namespace Glimstack.Locale;
 
 /// <summary>
 /// The fourteen country names in slot order: a country's index here is its place in every per-country picture
-/// list (logo, flag, chooser button, payment cards).
+/// list (logo, flag, chooser button, payment cards) and its button's place in the chooser, row by row.
 /// </summary>
 public static class CountrySlots
 {
+    public const int Count = 14;
+
     public static readonly IReadOnlyList<string> Names =
     [
         "Russia", "Korea", "America", "Japan", "Brazil", "Thailand", "Philippines",

@@ -10,7 +10,7 @@ namespace Glimstack.Locale;
 /// </summary>
 public sealed class tips_Language : Component
 {
-    public const int CountryCount = 14;
+    public const int CountryCount = CountrySlots.Count;
 
     public UI? _UI;
 
@@ -43,13 +43,6 @@ public sealed class tips_Language : Component
     public GameObject? deguo;
     public GameObject? tuerqi;
     public GameObject? aiji;
-
-    /// <summary>The country names of the buttons, in the order of <see cref="Entry"/>.</summary>
-    public static readonly IReadOnlyList<string> Countries =
-    [
-        "Japan", "Korea", "America", "Russia", "Brazil", "Thailand", "Philippines",
-        "Indonesia", "Mexico", "VietNam", "France", "Germany", "Turkey", "Egypt",
-    ];
 
     /// <summary>
     /// Makes the country named <paramref name="str"/> current and marks its button; any other text marks none and
@@ -87,24 +80,39 @@ public sealed class tips_Language : Component
         _UI.showWangzhuan();
     }
 
-    /// <summary>The country, picture list and button at <paramref name="index"/>, in the order of <see cref="Countries"/>.</summary>
-    public (string Country, string[] Pictures, GameObject? Button) Entry(int index) => index switch
+    /// <summary>The country, picture list and button at <paramref name="slot"/>, its place in <see cref="CountrySlots"/>.</summary>
+    public (string Country, string[] Pictures, GameObject? Button) Entry(int slot)
     {
-        0 => (Countries[0], spr_riwen, riwen),
-        1 => (Countries[1], spr_hanwen, hanwen),
-        2 => (Countries[2], spr_yingwen, yingwen),
-        3 => (Countries[3], spr_ewen, ewen),
-        4 => (Countries[4], spr_baxi, baxi),
-        5 => (Countries[5], spr_taiguo, taiguo),
-        6 => (Countries[6], spr_feilvbin, feilvbin),
-        7 => (Countries[7], spr_yinni, yinni),
-        8 => (Countries[8], spr_moxige, moxige),
-        9 => (Countries[9], spr_yuenan, yuenan),
-        10 => (Countries[10], spr_faguo, faguo),
-        11 => (Countries[11], spr_deguo, deguo),
-        12 => (Countries[12], spr_tuerqi, tuerqi),
-        13 => (Countries[13], spr_aiji, aiji),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "There are fourteen country buttons."),
+        var place = At(slot);
+        return (CountrySlots.Names[slot], place.Pictures, place.Button);
+    }
+
+    /// <summary>Gives the country at <paramref name="slot"/> its two pictures and its button.</summary>
+    public void SetEntry(int slot, string[] pictures, GameObject? button)
+    {
+        var place = At(slot);
+        place.Pictures = pictures;
+        place.Button = button;
+    }
+
+    // The one pairing of slots with the game's field names; the countries' names come from CountrySlots.
+    private Place At(int slot) => slot switch
+    {
+        0 => new(ref spr_ewen, ref ewen),
+        1 => new(ref spr_hanwen, ref hanwen),
+        2 => new(ref spr_yingwen, ref yingwen),
+        3 => new(ref spr_riwen, ref riwen),
+        4 => new(ref spr_baxi, ref baxi),
+        5 => new(ref spr_taiguo, ref taiguo),
+        6 => new(ref spr_feilvbin, ref feilvbin),
+        7 => new(ref spr_yinni, ref yinni),
+        8 => new(ref spr_moxige, ref moxige),
+        9 => new(ref spr_yuenan, ref yuenan),
+        10 => new(ref spr_faguo, ref faguo),
+        11 => new(ref spr_deguo, ref deguo),
+        12 => new(ref spr_tuerqi, ref tuerqi),
+        13 => new(ref spr_aiji, ref aiji),
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "There are fourteen country buttons."),
     };
 
     private static void Show(GameObject? button, string[] pictures, int picture)
@@ -113,6 +121,19 @@ public sealed class tips_Language : Component
         if (image != null && picture < pictures.Length)
         {
             image.Sprite = pictures[picture];
+        }
+    }
+
+    /// <summary>The picture list and button fields of one country.</summary>
+    private readonly ref struct Place
+    {
+        public readonly ref string[] Pictures;
+        public readonly ref GameObject? Button;
+
+        public Place(ref string[] pictures, ref GameObject? button)
+        {
+            Pictures = ref pictures;
+            Button = ref button;
         }
     }
 }

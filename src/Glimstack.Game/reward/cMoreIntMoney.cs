@@ -88,7 +88,8 @@ public sealed class cMoreIntMoney
             case 8: return ref mxi;
             case 9: return ref vnd;
             case 10: return ref tr;
-            default: return ref egp;
+            case 11: return ref egp;
+            default: throw new ArgumentOutOfRangeException(nameof(currency), currency.Code, "No balance is kept in this currency.");
         }
     }
 }

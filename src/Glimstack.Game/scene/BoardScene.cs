@@ -7,7 +7,8 @@ namespace Glimstack.Scene;
 /// <summary>The game screen's board: the bottle and ball templates, the bottles' parent and the popup layer.</summary>
 public static class BoardScene
 {
-    public const int BallColours = 12;
+    /// <summary>One ball picture per colour the level format names.</summary>
+    public const int BallColours = LevelFormat.Colours;
 
     /// <summary>The touch area of a bottle: the glass plus room for the lifted ball above it.</summary>
     public static readonly Vector2 BottleArea = new(200f, 700f);

@@ -10,7 +10,12 @@ namespace Glimstack.Scene;
 /// </summary>
 public static class GameScene
 {
-    public static readonly Vector2 CanvasSize = new(1080f, 1920f);
+    /// <summary>The canvas the game is laid out on, in units; the window letterboxes it.</summary>
+    public const int CanvasWidth = 1080;
+
+    public const int CanvasHeight = 1920;
+
+    public static readonly Vector2 CanvasSize = new(CanvasWidth, CanvasHeight);
 
     public static GameObject Build(GameRun run)
     {
@@ -21,7 +26,8 @@ public static class GameScene
         background.RaycastTarget = false;
         background.GameObject.AddComponent<Gamebg>().liuxing = ["star_small", "shooting_star"];
 
-        new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>().BallTemplates = BoardScene.BallColours;
+        // Set before it wakes: waking reads the level file, refusing levels with colours the board has no ball for.
+        new GameObject("ReadJSON", canvas).AddComponent<ReadJSON>(r => r.BallTemplates = BoardScene.BallColours);
         var controller = new GameObject("GameCtrl", canvas).AddComponent<GameCtrl>();
         controller.GameObject.AddComponent<Shell.HttpServer>();
         BuildSound(canvas);

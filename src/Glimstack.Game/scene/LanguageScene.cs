@@ -40,22 +40,15 @@ public static class LanguageScene
         title.OutlineWidth = 3f;
         title.Wrap = false;
 
-        var buttons = new GameObject[tips_Language.CountryCount];
-        var pictures = new string[tips_Language.CountryCount][];
-        for (var slot = 0; slot < CountrySlots.Names.Count; slot++)
+        for (var slot = 0; slot < CountrySlots.Count; slot++)
         {
             var country = CountrySlots.Names[slot];
             var position = new Vector2(slot % 2 == 0 ? -ColumnX : ColumnX, FirstRowY - (slot / 2 * RowStep));
             var image = Ui.Image(panel.GameObject, "btn_" + country, "lang_" + slot + "_off", position: position);
             image.GameObject.AddComponent<Button>().Clicked += () => chooser.onClick(country);
             image.GameObject.AddComponent<BtnEffector>();
-
-            var index = IndexOf(country);
-            buttons[index] = image.GameObject;
-            pictures[index] = ["lang_" + slot + "_on", "lang_" + slot + "_off"];
+            chooser.SetEntry(slot, ["lang_" + slot + "_on", "lang_" + slot + "_off"], image.GameObject);
         }
-
-        Assign(chooser, pictures, buttons);
 
         // Closing goes through the dispatcher, exactly as a tap on the popup layer does.
         var close = Ui.Image(panel.GameObject, "btn_close", "icon_close", position: new Vector2((PanelSize.X / 2f) - 30f, (PanelSize.Y / 2f) - 30f));
@@ -64,37 +57,5 @@ public static class LanguageScene
 
         popup.SetActive(false);
         return popup;
-    }
-
-    private static int IndexOf(string country)
-    {
-        for (var i = 0; i < tips_Language.Countries.Count; i++)
-        {
-            if (tips_Language.Countries[i] == country)
-            {
-                return i;
-            }
-        }
-
-        throw new InvalidOperationException($"'{country}' is not one of the chooser's countries.");
-    }
-
-    // Field by field, in the chooser's own order: Japan, Korea, America, Russia, Brazil, ...
-    private static void Assign(tips_Language c, string[][] pictures, GameObject[] buttons)
-    {
-        (c.spr_riwen, c.riwen) = (pictures[0], buttons[0]);
-        (c.spr_hanwen, c.hanwen) = (pictures[1], buttons[1]);
-        (c.spr_yingwen, c.yingwen) = (pictures[2], buttons[2]);
-        (c.spr_ewen, c.ewen) = (pictures[3], buttons[3]);
-        (c.spr_baxi, c.baxi) = (pictures[4], buttons[4]);
-        (c.spr_taiguo, c.taiguo) = (pictures[5], buttons[5]);
-        (c.spr_feilvbin, c.feilvbin) = (pictures[6], buttons[6]);
-        (c.spr_yinni, c.yinni) = (pictures[7], buttons[7]);
-        (c.spr_moxige, c.moxige) = (pictures[8], buttons[8]);
-        (c.spr_yuenan, c.yuenan) = (pictures[9], buttons[9]);
-        (c.spr_faguo, c.faguo) = (pictures[10], buttons[10]);
-        (c.spr_deguo, c.deguo) = (pictures[11], buttons[11]);
-        (c.spr_tuerqi, c.tuerqi) = (pictures[12], buttons[12]);
-        (c.spr_aiji, c.aiji) = (pictures[13], buttons[13]);
     }
 }

@@ -68,9 +68,9 @@ public static class MainScreenScene
 
     private static void BuildHeader(GameObject screen, UI ui, Label[] labels)
     {
-        var top = Ui.Node(screen, "uiTop", new Vector2(1080f, 200f), new Vector2(0f, HeaderY));
+        var top = Ui.Node(screen, "uiTop", new Vector2(GameScene.CanvasSize.X, 200f), new Vector2(0f, HeaderY));
         ui.uiTop = top;
-        Icon(top, "bar", "header_bar", new Vector2(1080f, 200f), Vector2.Zero);
+        Icon(top, "bar", "header_bar", new Vector2(GameScene.CanvasSize.X, 200f), Vector2.Zero);
 
         // Gold on the left, lives on the right; each "+" offers a rewarded video for more.
         ui.lab_gold = Counter(top, "gold", "icon_gold", -330f, ui, Commands.GoldVideo);
@@ -109,7 +109,7 @@ public static class MainScreenScene
 
     private static void BuildFooter(GameObject screen, UI ui)
     {
-        var bottom = Ui.Node(screen, "uiBottom", new Vector2(1080f, 220f), new Vector2(0f, FooterY));
+        var bottom = Ui.Node(screen, "uiBottom", new Vector2(GameScene.CanvasSize.X, 220f), new Vector2(0f, FooterY));
         ui.uiBottom = bottom;
 
         var undo = FooterButton(bottom, Commands.Undo, "icon_undo", FooterX[0], ui);

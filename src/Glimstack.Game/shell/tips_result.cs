@@ -172,8 +172,10 @@ public sealed class tips_result : Component
     private bool RewardOpen(Public state) =>
         Run.Settings.GetInt(StoredKeys.GetXianjinLevel, 0) < state.LevelInfo.Count - 1;
 
-    private ref float Amount(Currency currency)
+    /// <summary>This showing's amount in <paramref name="currency"/>; a currency outside the twelve throws.</summary>
+    public ref float Amount(Currency currency)
     {
+        ArgumentNullException.ThrowIfNull(currency);
         switch (currency.Code)
         {
             case "USD": return ref USD;
@@ -187,7 +189,8 @@ public sealed class tips_result : Component
             case "MXI": return ref MXI;
             case "VND": return ref VND;
             case "TRY": return ref TRY;
-            default: return ref EGP;
+            case "EGP": return ref EGP;
+            default: throw new ArgumentOutOfRangeException(nameof(currency), currency.Code, "The result popup has no amount for this currency.");
         }
     }
 

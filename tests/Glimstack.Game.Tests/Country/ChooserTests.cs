@@ -1,3 +1,4 @@
+using Glimstack.Engine;
 using Glimstack.Locale;
 
 namespace Glimstack.Game.Tests.Country;
@@ -84,6 +85,33 @@ public class ChooserTests
 
         Assert.Equal("panel", scene.Popup.GetChild(0).Name);
         Assert.Same(scene.MainScreen, scene.Chooser._UI);
+    }
+
+    [Fact]
+    public void Each_country_keeps_its_field_its_slot_pictures_and_its_place_in_the_two_columns()
+    {
+        using var scene = new CountryScene();
+        var c = scene.Chooser;
+        (string Country, GameObject? Button, string[] Pictures)[] fields =
+        [
+            ("Japan", c.riwen, c.spr_riwen), ("Korea", c.hanwen, c.spr_hanwen), ("America", c.yingwen, c.spr_yingwen),
+            ("Russia", c.ewen, c.spr_ewen), ("Brazil", c.baxi, c.spr_baxi), ("Thailand", c.taiguo, c.spr_taiguo),
+            ("Philippines", c.feilvbin, c.spr_feilvbin), ("Indonesia", c.yinni, c.spr_yinni), ("Mexico", c.moxige, c.spr_moxige),
+            ("VietNam", c.yuenan, c.spr_yuenan), ("France", c.faguo, c.spr_faguo), ("Germany", c.deguo, c.spr_deguo),
+            ("Turkey", c.tuerqi, c.spr_tuerqi), ("Egypt", c.aiji, c.spr_aiji),
+        ];
+        foreach (var (country, button, pictures) in fields)
+        {
+            var slot = CountrySlots.Of(country);
+            Assert.Same(scene.Button(country), button);
+            Assert.Equal(["lang_" + slot + "_on", "lang_" + slot + "_off"], pictures);
+        }
+
+        // Read as the player does: row by row from the top, left column first.
+        var reading = fields.Select(f => f.Button!).OrderByDescending(b => b.LocalPosition.Y).ThenBy(b => b.LocalPosition.X).Select(b => b.Name[4..]);
+        Assert.Equal(
+            ["Russia", "Korea", "America", "Japan", "Brazil", "Thailand", "Philippines", "Indonesia", "Mexico", "VietNam", "France", "Germany", "Turkey", "Egypt"],
+            reading);
     }
 
     [Fact]
