@@ -18,7 +18,7 @@ public sealed class LanguageMgr : Component
             return;
         }
 
-        setLanguage._Language = own._Language;
+        setLanguage.Language = own.Language;
         setLanguage.ApplyLanguage();
     }
 }

@@ -233,9 +233,9 @@ public sealed partial class UI
         var state = Public.Of(Run);
         state.ShowADCount--;
         Run.Settings.SetInt(StoredKeys.ShowADCount, state.ShowADCount);
-        if (btn_spiritVideo != null)
+        if (LivesVideoButton != null)
         {
-            SetEnabled(btn_spiritVideo, state.ShowADCount >= 1);
+            SetEnabled(LivesVideoButton, state.ShowADCount >= 1);
         }
 
         Relabel();

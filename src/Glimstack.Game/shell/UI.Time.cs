@@ -30,7 +30,7 @@ public sealed partial class UI
 
         if (resumed == null)
         {
-            resumed = getHttpServerAgain;
+            resumed = FetchTimeOnResume;
             Run.Resumed += resumed;
         }
 
@@ -61,7 +61,7 @@ public sealed partial class UI
     }
 
     /// <summary>The game is back after its run stood still: the time that passed earns its lives, as at start.</summary>
-    public void getHttpServerAgain() => gameCtrl?.GetComponent<HttpServer>()?.GetData(resumeCallback ??= ResumeCallback);
+    public void FetchTimeOnResume() => gameCtrl?.GetComponent<HttpServer>()?.GetData(resumeCallback ??= ResumeCallback);
 
     /// <summary>The reply of a fetch on coming back: the lives catch-up only, for no level was started.</summary>
     public void ResumeCallback() => CatchUpLives();

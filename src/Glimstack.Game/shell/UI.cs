@@ -45,13 +45,13 @@ public sealed partial class UI : Component, IMainScreen
     public Sequence? seq;
 
     /// <summary>The undo button's price caption.</summary>
-    public Label? lab_backPrice;
+    public Label? BackPriceLabel;
 
     /// <summary>The extra-bottle button, shown disabled on a board that has no layout for one more bottle.</summary>
     public Button? btn_addBottle;
 
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
-    public Button? btn_spiritVideo;
+    public Button? LivesVideoButton;
 
     // The tip object's label, which the tip sequence fades.
     private GameObject? tipOwner;
@@ -203,9 +203,9 @@ public sealed partial class UI : Component, IMainScreen
 
     public void showNoSpirit()
     {
-        if (btn_spiritVideo != null)
+        if (LivesVideoButton != null)
         {
-            SetEnabled(btn_spiritVideo, Public.Of(Run).ShowADCount >= 1);
+            SetEnabled(LivesVideoButton, Public.Of(Run).ShowADCount >= 1);
         }
 
         Open(tips_NoSpirit);
@@ -253,7 +253,7 @@ public sealed partial class UI : Component, IMainScreen
 
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
 
-    private void ShowBackPrice() => lab_backPrice?.SetNumber(default, BackPrice * btn_backClickCount);
+    private void ShowBackPrice() => BackPriceLabel?.SetNumber(default, BackPrice * btn_backClickCount);
 
     private static void SetText(Label? label, string text)
     {

@@ -50,10 +50,10 @@ public sealed class tips_result : Component
     public float EGP;
 
     /// <summary>The plain panel's title, in the country's words.</summary>
-    public Label? lab_title;
+    public Label? TitleLabel;
 
     /// <summary>The cash panel's title.</summary>
-    public Label? lab_titleCash;
+    public Label? CashTitleLabel;
 
     /// <summary>The panel this showing grew, which leaving it shrinks, whichever way out.</summary>
     public GameObject? Showing => _UI_wangzhuan is { ActiveSelf: true } ? _UI_wangzhuan : _UI;
@@ -212,8 +212,8 @@ public sealed class tips_result : Component
     {
         if (Title(country) is { } title)
         {
-            SetText(lab_title, title);
-            SetText(lab_titleCash, title);
+            SetText(TitleLabel, title);
+            SetText(CashTitleLabel, title);
         }
     }
 
