@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field names (localStorage, isWangzhuan, event_LevelPoi, doc1, ...)
 using System.Globalization;
 using Glimstack.Engine;
 using Glimstack.Reward;
@@ -13,6 +12,7 @@ public sealed class Public
 {
     private static readonly RunLocal<Public> T = new(run => new Public(run));
 
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>Level, gold and lives; each change is written to this run's settings store.</summary>
     public LocalStorage localStorage;
 
@@ -65,6 +65,7 @@ public sealed class Public
 
     /// <summary>Link closing that replaces "]" in the consent text.</summary>
     public string suffix = "</color></a> ";
+#pragma warning restore IDE1006
 
     private readonly Random random;
 
@@ -87,11 +88,13 @@ public sealed class Public
     /// <summary>The one instance of <paramref name="run"/>, made with its first-run values on first use.</summary>
     public static Public Of(GameRun run) => T.For(run)!;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>
     /// A random number from <paramref name="min"/> to <paramref name="max"/> on a grid of
     /// <paramref name="_decimal"/> decimal places; whole numbers when it is 0 or less.
     /// </summary>
     public float GetRandom(float min, float max, int _decimal)
+#pragma warning restore IDE1006
     {
         var r = random.NextSingle();
         if (_decimal <= 0)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names (SaveLastAciton, AddBottole, ...)
 using System.Numerics;
 using Glimstack.Engine;
 

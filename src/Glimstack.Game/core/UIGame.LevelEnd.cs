@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names (showGuideFinger, PlayParticleCaidai, ...)
 using System.Numerics;
 using Glimstack.Engine;
 using Glimstack.Host;
@@ -83,8 +82,10 @@ public sealed partial class UIGame
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Points the tutorial finger at the bottle of step <paramref name="index"/>; past the last step the finger goes.</summary>
     public void showGuideFinger(int index)
+#pragma warning restore IDE1006
     {
         var steps = Public.Of(Run).GuideFingerPos;
         if (index > steps.Count - 1)

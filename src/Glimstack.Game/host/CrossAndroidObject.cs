@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 #pragma warning disable CA1707 // _GameName, _DEBUG_TYPE keep the game's own names
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -12,8 +11,10 @@ namespace Glimstack.Host;
 /// </summary>
 public sealed partial class CrossAndroidObject : Component
 {
+#pragma warning disable IDE1006 // the game's own names
     public const string corvexActivityName = "corvex.SdkActivity";
     public const string _GameName = "glimstack";
+#pragma warning restore IDE1006
 
     /// <summary>Seconds after start at which a host that stopped answering no longer holds the loading screen.</summary>
     public const float LoadingGiveUpSeconds = 20f;
@@ -32,6 +33,7 @@ public sealed partial class CrossAndroidObject : Component
     /// <summary>The loading screen; gone once its object is destroyed.</summary>
     public Loading? Loading;
 
+#pragma warning disable IDE1006 // the game's own names
     public bool isGetAFOver;
     public bool isShowRewardAD;
 
@@ -43,6 +45,7 @@ public sealed partial class CrossAndroidObject : Component
 
     /// <summary>Forces local mode, also inside the host app.</summary>
     public bool _DEBUG_TYPE;
+#pragma warning restore IDE1006
 
     private bool loadingEnded;
 
@@ -50,8 +53,10 @@ public sealed partial class CrossAndroidObject : Component
     /// <summary>The current run's bridge, for code outside the scene (tests, tools); game code uses <see cref="Of"/>.</summary>
     public static CrossAndroidObject? Instance => Current.Value;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The current run's host activity, for code outside the scene; the bridge itself uses <see cref="HostActivity"/>.</summary>
     public static IHostActivity? activity => Activity.Value;
+#pragma warning restore IDE1006
 #pragma warning restore RS0030
 
     /// <summary>The host activity of this bridge's run, read at start; null without a host or when the look-up failed.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 
 namespace Glimstack.Locale;
@@ -15,6 +14,7 @@ public abstract class AbstractLangMode : ILangMode
         EXCHANGE_RATE = 1;
     }
 
+#pragma warning disable IDE1006 // the game's own names
     // Picture slots: no mode fills them and nothing reads them.
     public string? cardIcon1 { get; protected init; }
 
@@ -114,6 +114,7 @@ public abstract class AbstractLangMode : ILangMode
     public string yes { get; protected init; } = string.Empty;
 
     public string no { get; protected init; } = string.Empty;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The US-dollar amount <paramref name="value"/> in the mode's currency with three decimals, cut (not rounded)
@@ -137,6 +138,8 @@ public abstract class AbstractLangMode : ILangMode
         return text.EndsWith('.') ? text.Remove(5, 1) : text;
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The sentence telling the player that <paramref name="level"/> more levels bring more.</summary>
     public abstract string descDecode(int level);
+#pragma warning restore IDE1006
 }

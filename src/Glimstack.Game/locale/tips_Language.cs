@@ -1,17 +1,19 @@
-#pragma warning disable IDE1006 // the game's own names (tips_Language, _UI, spr_riwen, riwen, ...)
 using Glimstack.Engine;
 using Glimstack.Shell;
 
 namespace Glimstack.Locale;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The country chooser popup: fourteen country buttons, each showing picture 0 of its list when its country is
 /// the current one and picture 1 otherwise. A choice changes the country name only, for this run.
 /// </summary>
 public sealed class tips_Language : Component
+#pragma warning restore IDE1006
 {
     public const int CountryCount = CountrySlots.Count;
 
+#pragma warning disable IDE1006 // the game's own names
     public UI? _UI;
 
     public string[] spr_riwen = [];
@@ -49,6 +51,7 @@ public sealed class tips_Language : Component
     /// keeps the country. The screen is relabelled either way.
     /// </summary>
     public void onClick(string str)
+#pragma warning restore IDE1006
     {
         var state = Core.Public.Of(Run);
         for (var i = 0; i < CountryCount; i++)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -18,6 +17,7 @@ public sealed partial class UI : Component, IMainScreen
     public const float TipFadeSeconds = 0.3f;
     public const float TipHoldSeconds = 0.8f;
 
+#pragma warning disable IDE1006 // the game's own names
     public GameObject? btn_Country;
     public GameObject? btn_Money;
     public Label? lab_Level;
@@ -43,12 +43,15 @@ public sealed partial class UI : Component, IMainScreen
     public SpiritManager? _SpiritManager;
     public int btn_backClickCount = 1;
     public Sequence? seq;
+#pragma warning restore IDE1006
 
     /// <summary>The undo button's price caption.</summary>
     public Label? BackPriceLabel;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The extra-bottle button, shown disabled on a board that has no layout for one more bottle.</summary>
     public Button? btn_addBottle;
+#pragma warning restore IDE1006
 
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
     public Button? LivesVideoButton;
@@ -87,8 +90,10 @@ public sealed partial class UI : Component, IMainScreen
         getHttpServer();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Refreshes the header and the per-level state.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         if (uigame != null)
@@ -110,8 +115,10 @@ public sealed partial class UI : Component, IMainScreen
         getDate();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Shows <paramref name="str"/> as a tip that fades in, holds and fades out; a new tip replaces the old at once.</summary>
     public void showTipsText(string str)
+#pragma warning restore IDE1006
     {
         var label = TipLabel();
         if (TipsText == null || label == null)
@@ -157,8 +164,10 @@ public sealed partial class UI : Component, IMainScreen
         return tipLabel = TipsText?.GetComponentInChildren<Label>(includeInactive: true);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Adds <paramref name="value"/> (negative to spend) to gold; the no-gold popup closes on any change.</summary>
     public void addGold(int value)
+#pragma warning restore IDE1006
     {
         if (tips_NoGold is { ActiveInHierarchy: true })
         {
@@ -170,8 +179,10 @@ public sealed partial class UI : Component, IMainScreen
         lab_gold?.SetNumber(default, state.Gold);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Adds <paramref name="value"/> to lives, or refuses a charge below zero with the no-lives popup.</summary>
     public void addSpirit(int value)
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run).localStorage;
         if (state.Spirit + value >= 1)
@@ -199,9 +210,11 @@ public sealed partial class UI : Component, IMainScreen
         }
     }
 
+#pragma warning disable IDE1006 // the game's own names
     public void showNoGold() => Open(tips_NoGold);
 
     public void showNoSpirit()
+#pragma warning restore IDE1006
     {
         if (LivesVideoButton != null)
         {
@@ -212,7 +225,9 @@ public sealed partial class UI : Component, IMainScreen
         tips_NoSpirit?.GetComponent<tips_NoSpirit>()?.open();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     public void showMenu()
+#pragma warning restore IDE1006
     {
         Open(tips_Menu);
         var menu = tips_Menu?.GetComponent<tips_Menu>();
@@ -232,8 +247,10 @@ public sealed partial class UI : Component, IMainScreen
         SetText(menu.uText, mode.TermsofUse);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Opens the level result popup, plays the confetti and asks for an interstitial.</summary>
     public void showResult()
+#pragma warning restore IDE1006
     {
         if (tips_result == null)
         {

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
@@ -7,13 +6,16 @@ using Glimstack.Reward;
 
 namespace Glimstack.Shell;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The level result popup, with two panels of which one shows: the plain panel (title, the level's gold, the
 /// video for more), or the cash panel while the cash layer is on: the level's amount in the country's
 /// currency, the chosen card and how many levels are left until more.
 /// </summary>
 public sealed class tips_result : Component
+#pragma warning restore IDE1006
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The plain panel.</summary>
     public GameObject? _UI;
 
@@ -25,6 +27,7 @@ public sealed class tips_result : Component
 
     /// <summary>How many levels are left until more.</summary>
     public Label? str;
+#pragma warning restore IDE1006
 
     /// <summary>The chosen card.</summary>
     public Image? Pay;
@@ -66,8 +69,10 @@ public sealed class tips_result : Component
     private Tween? popPlain;
     private Tween? popCash;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Shows the panel for the cash layer's state, growing from nothing, filled for the current country.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         hasReward = false;
