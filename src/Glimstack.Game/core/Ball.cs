@@ -13,9 +13,10 @@ public sealed class Ball : Component
     public const float LiftTime = 0.2f;
 
 #pragma warning disable IDE1006 // the game's own names
-    /// <summary>The colour number; the template at index c has c.</summary>
+    /// <summary>The ball's colour: the template at index c has c. On a bottle, n_tag is its position.</summary>
     public int n_tag;
 
+    /// <summary>The board the ball belongs to.</summary>
     public UIGame? _parent;
 #pragma warning restore IDE1006
 

@@ -7,6 +7,7 @@ public sealed class BallType
     /// <summary>The entry's first character, read as a digit.</summary>
     public int index;
 
+    /// <summary>The colour in each slot, slot 0 at the bottom.</summary>
     public int[] colors = [-1, -1, -1, -1];
 #pragma warning restore IDE1006
 }

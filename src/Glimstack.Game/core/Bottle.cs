@@ -10,9 +10,10 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
     public const float LiftedY = 330f;
 
 #pragma warning disable IDE1006 // the game's own names
-    /// <summary>This bottle's place in the board's bottle list.</summary>
+    /// <summary>The bottle's position: its place in the board's bottle list. On a ball, n_tag is its colour.</summary>
     public int n_tag;
 
+    /// <summary>The board the bottle belongs to.</summary>
     public UIGame? _parent;
 
     /// <summary>Exactly four slots once built; an empty slot holds null.</summary>

@@ -7,6 +7,7 @@ public sealed class BottleInfo
     /// <summary>Bottles when the snapshot was taken; kept for the record, a restore uses the board's count.</summary>
     public int bottleCount;
 
+    /// <summary>The colours of each bottle, slot 0 at the bottom; not ball types despite the name.</summary>
     public List<int[]> ballType = new();
 #pragma warning restore IDE1006
 

@@ -10,10 +10,10 @@ public sealed class Gamebg : Component
     private static readonly Vector3 StarPath = new(-1202.0815f, -1202.0815f, 0f);
 
 #pragma warning disable IDE1006 // the game's own names
-    /// <summary>Star pictures; the one at index 1 is the shooting star.</summary>
+    /// <summary>Star pictures (liuxing, shooting star); the one at index 1 is the shooting star.</summary>
     public string[] liuxing = [];
 
-    /// <summary>One cycle: a star now, the next cycle a whole 4 to 8 seconds later.</summary>
+    /// <summary>Shooting stars, one cycle: a star now, the next cycle a whole 4 to 8 seconds later.</summary>
     public void playLiuxing()
 #pragma warning restore IDE1006
     {

@@ -25,7 +25,7 @@ public sealed class Public
     /// <summary>True until the first good server-time reply of the run.</summary>
     public bool isFirstGame = true;
 
-    /// <summary>The cash-reward layer, switched by the host's attribution answer.</summary>
+    /// <summary>Cash rewards on: the cash-reward layer, switched by the host's attribution answer.</summary>
     public bool isWangzhuan;
 
     /// <summary>The chosen payment card: 0 the first, 1 the second.</summary>
@@ -37,9 +37,10 @@ public sealed class Public
     /// <summary>Language code reported by the host.</summary>
     public string Lang = "LANG_OTH";
 
-    /// <summary>The cash balances, kept in this run's settings store.</summary>
+    /// <summary>The cash balances, one per currency, kept in this run's settings store.</summary>
     public cMoreIntMoney MoreIntMoney;
 
+    /// <summary>Sound on or off, switched from the menu and stored.</summary>
     public bool isSound = true;
 
     /// <summary>Life adverts left today.</summary>
@@ -48,7 +49,7 @@ public sealed class Public
     /// <summary>Bottle index for each step of the tutorial finger.</summary>
     public readonly IReadOnlyList<int> GuideFingerPos = [0, 1, 0, 1, 0, 1, 2, 1, 0, 2];
 
-    /// <summary>One-based level numbers whose completion is reported to analytics.</summary>
+    /// <summary>Analytics milestones: one-based level numbers whose completion is reported.</summary>
     public readonly IReadOnlyList<int> event_LevelPoi = [1, 2, 3, 4, 5, 7, 10, 15, 20, 30, 50, 100, 150, 200, 250, 300];
 
     /// <summary>Address of the privacy-policy document.</summary>

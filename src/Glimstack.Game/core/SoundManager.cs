@@ -8,10 +8,13 @@ public sealed class SoundManager : Component
     private static readonly RunLocal<SoundManager> Current = new();
 
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The clip of a button tap.</summary>
     public string btn_select = "btn_select";
 
+    /// <summary>The clip of a ball being lifted.</summary>
     public string ball_up = "ball_up";
 
+    /// <summary>The clip of a ball landing.</summary>
     public string ball_down = "ball_down";
 
     /// <summary>The music channel; its clip and looping are set in the scene.</summary>

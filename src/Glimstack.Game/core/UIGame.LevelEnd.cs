@@ -65,7 +65,10 @@ public sealed partial class UIGame
         arr_LastBottle.Clear();
     }
 
-    /// <summary>Plays the confetti: an inactive effect is switched on (it plays on activation), a live one starts over.</summary>
+    /// <summary>
+    /// Plays the confetti (caidai, coloured ribbons): an inactive effect is switched on (it plays on activation), a
+    /// live one starts over.
+    /// </summary>
     public void PlayParticleCaidai()
     {
         for (var i = 0; i < Pre_Particles.Length; i++)

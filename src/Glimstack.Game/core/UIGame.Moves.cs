@@ -82,7 +82,7 @@ public sealed partial class UIGame
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>True when every bottle is empty or holds four balls of one colour (<see cref="WinRule"/>).</summary>
+    /// <summary>The win check: every bottle empty or holding four balls of one colour (<see cref="WinRule"/>).</summary>
     public bool checkBottle()
 #pragma warning restore IDE1006
     {
@@ -132,7 +132,10 @@ public sealed partial class UIGame
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time, as a task of the board.</summary>
+    /// <summary>
+    /// A delayed call, not a loader: runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game
+    /// time, as a task of the board.
+    /// </summary>
     public TaskHandle load(Action action, float delaySeconds) => Run.Scheduler.Delay(delaySeconds, action, GameObject);
 #pragma warning restore IDE1006
 

@@ -36,10 +36,13 @@ public sealed partial class UIGame : Component
 
     public float BottleScale = 1f;
 
+    /// <summary>The bottles on the board, in board order.</summary>
     public List<Bottle> arr_bottle = new();
 
+    /// <summary>Bottle layouts: entry n - 3 holds the positions of n bottles.</summary>
     public List<Vector2[]> list_bottlePos = new();
 
+    /// <summary>The level's colour list for each bottle; colours, not positions, despite the name.</summary>
     public List<BallType> list_ballPos = new();
 
     /// <summary>Position of each ball slot inside a bottle.</summary>
@@ -48,12 +51,13 @@ public sealed partial class UIGame : Component
     /// <summary>Bottle whose top ball is lifted, or -1.</summary>
     public int selectBottle = -1;
 
+    /// <summary>The lifted ball, or null.</summary>
     public Ball? selectBall;
 
     /// <summary>Whether a tap on a bottle is accepted.</summary>
     public bool isTouchBottle = true;
 
-    /// <summary>Undo history, oldest first.</summary>
+    /// <summary>Undo history: one board snapshot per move, oldest first.</summary>
     public List<BottleInfo> arr_LastBottle = new();
 
     /// <summary>Whether the extra bottle has been added in this level.</summary>

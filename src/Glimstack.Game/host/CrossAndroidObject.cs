@@ -12,7 +12,10 @@ namespace Glimstack.Host;
 public sealed partial class CrossAndroidObject : Component
 {
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The host activity's class, looked up at start.</summary>
     public const string corvexActivityName = "corvex.SdkActivity";
+
+    /// <summary>The prefix of every analytics event name.</summary>
     public const string _GameName = "glimstack";
 #pragma warning restore IDE1006
 
@@ -34,7 +37,10 @@ public sealed partial class CrossAndroidObject : Component
     public Loading? Loading;
 
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The attribution answer (AF) has come.</summary>
     public bool isGetAFOver;
+
+    /// <summary>The host is loading a rewarded video: the wait indicator shows.</summary>
     public bool isShowRewardAD;
 
     /// <summary>The time-out of the latest rewarded-video request.</summary>

@@ -4,7 +4,7 @@ namespace Glimstack.Locale;
 public static class LangFactory
 {
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>The mode for <paramref name="lang"/>; "LANG_OTH" and any code outside the list give English.</summary>
+    /// <summary>The mode instance for <paramref name="lang"/>; "LANG_OTH" and unknown codes give English.</summary>
     public static AbstractLangMode intstance(string? lang) => lang switch
     {
         "LANG_RU" => RULangMode.Instance,

@@ -170,6 +170,7 @@ public sealed class TextHyperlink : Label, IPointerClickHandler
         }
     }
 
+    // Draws the underline rows under every box of every link.
     private void DrowUnderLine()
     {
         underlineRows.Clear();

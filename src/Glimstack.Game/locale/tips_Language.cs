@@ -14,8 +14,10 @@ public sealed class tips_Language : Component
     public const int CountryCount = CountrySlots.Count;
 
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The main screen controller, relabelled after a choice.</summary>
     public UI? _UI;
 
+    // Each country button's two pictures, named as the buttons below: 0 while its country is current, 1 otherwise.
     public string[] spr_riwen = [];
     public string[] spr_hanwen = [];
     public string[] spr_yingwen = [];
@@ -31,19 +33,33 @@ public sealed class tips_Language : Component
     public string[] spr_tuerqi = [];
     public string[] spr_aiji = [];
 
+    /// <summary>The button of Japan.</summary>
     public GameObject? riwen;
+    /// <summary>The button of Korea.</summary>
     public GameObject? hanwen;
+    /// <summary>The button of America.</summary>
     public GameObject? yingwen;
+    /// <summary>The button of Russia.</summary>
     public GameObject? ewen;
+    /// <summary>The button of Brazil.</summary>
     public GameObject? baxi;
+    /// <summary>The button of Thailand.</summary>
     public GameObject? taiguo;
+    /// <summary>The button of the Philippines.</summary>
     public GameObject? feilvbin;
+    /// <summary>The button of Indonesia.</summary>
     public GameObject? yinni;
+    /// <summary>The button of Mexico.</summary>
     public GameObject? moxige;
+    /// <summary>The button of Vietnam.</summary>
     public GameObject? yuenan;
+    /// <summary>The button of France.</summary>
     public GameObject? faguo;
+    /// <summary>The button of Germany.</summary>
     public GameObject? deguo;
+    /// <summary>The button of Turkey.</summary>
     public GameObject? tuerqi;
+    /// <summary>The button of Egypt.</summary>
     public GameObject? aiji;
 
     /// <summary>

@@ -21,10 +21,13 @@ public sealed class tips_withdraw : Component
 
     public Image? Money;
 
+    /// <summary>The cash balance, not gold.</summary>
     public Label? lab_gold;
 
+    /// <summary>The levels-left line.</summary>
     public Label? lab_str;
 
+    /// <summary>The withdraw threshold.</summary>
     public Label? lab_str1;
 
     public Label? lab_withdraw;
@@ -65,7 +68,7 @@ public sealed class tips_withdraw : Component
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Pictures and texts for the current country; a country outside the fourteen keeps the last ones.</summary>
+    /// <summary>Localizes: the current country's pictures and texts; a country outside the fourteen keeps the last ones.</summary>
     internal void i18n()
 #pragma warning restore IDE1006
     {

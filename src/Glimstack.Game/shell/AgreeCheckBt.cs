@@ -6,6 +6,7 @@ namespace Glimstack.Shell;
 public sealed class AgreeCheckBt : Component
 {
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The box is ticked.</summary>
     public bool check = true;
 
     /// <summary>Index 0 ticked, index 1 not ticked.</summary>

@@ -10,6 +10,7 @@ public sealed class Data
     [JsonRequired]
     public int code;
 
+    /// <summary>The error message when <see cref="code"/> is not 0.</summary>
     public string errmsg = string.Empty;
 
     /// <summary>The server's time in milliseconds, as decimal digits.</summary>

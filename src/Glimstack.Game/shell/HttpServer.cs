@@ -6,6 +6,7 @@ using Glimstack.Engine;
 namespace Glimstack.Shell;
 
 /// <summary>
+/// The time client.
 /// Fetches the server time and hands each reply to the callback of the request it answers, so two fetches in
 /// flight never take each other's replies. A request that fails, or a reply that is not the expected record,
 /// logs one error line and is dropped: no callback runs.

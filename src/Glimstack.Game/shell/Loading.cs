@@ -13,7 +13,7 @@ namespace Glimstack.Shell;
 public sealed class Loading : Component
 {
 #pragma warning disable IDE1006 // the game's own names
-    /// <summary>The bar's fill; its width grows, its height stays.</summary>
+    /// <summary>The progress bar's fill (gress, progress); its width grows, its height stays.</summary>
     public RectTransform? gress;
 
     public GameCtrl? _gameCtrl;

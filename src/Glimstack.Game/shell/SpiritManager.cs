@@ -33,11 +33,13 @@ public sealed partial class SpiritManager : Component
     /// <summary>The main screen controller, set by it.</summary>
     public UI? _ui;
 
+    /// <summary>Minutes of the countdown to the next life.</summary>
     public int _lifeMinute;
 
+    /// <summary>Seconds of the countdown to the next life.</summary>
     public int _lifeSeconds;
 
-    /// <summary>True while the once-a-second countdown runs.</summary>
+    /// <summary>The countdown is on: true while the once-a-second countdown runs.</summary>
     public bool isDelayTime;
 #pragma warning restore IDE1006
 
@@ -53,7 +55,7 @@ public sealed partial class SpiritManager : Component
     private HttpServer? Server => _ui?.gameCtrl?.GetComponent<HttpServer>();
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Takes the server time, loads or creates the stamp, credits the elapsed time and refreshes.</summary>
+    /// <summary>Lives catch-up: takes the server time, loads or creates the stamp, credits the elapsed time, refreshes.</summary>
     public void getLocal(string now)
 #pragma warning restore IDE1006
     {

@@ -54,7 +54,7 @@ public sealed partial class UI
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Opens the withdraw popup with the balance and words of the current country.</summary>
+    /// <summary>The withdraw popup, not a country one: opens it with the balance and words of the current country.</summary>
     public void showCountry()
 #pragma warning restore IDE1006
     {
@@ -68,7 +68,7 @@ public sealed partial class UI
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Opens the payment-card chooser on the page of the stored choice.</summary>
+    /// <summary>The payment chooser: opens the payment-card chooser on the page of the stored choice.</summary>
     public void showChoosyPay()
 #pragma warning restore IDE1006
     {
@@ -77,7 +77,10 @@ public sealed partial class UI
     }
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>Twenty coins of the country burst out of the board's middle and fall away, each gone when it lands.</summary>
+    /// <summary>
+    /// The cash effect (xianjin, cash): twenty coins of the country burst out of the board's middle and fall away,
+    /// each gone when it lands.
+    /// </summary>
     public void showGetXianJinVFX()
 #pragma warning restore IDE1006
     {

@@ -21,9 +21,12 @@ public sealed partial class UI : Component, IMainScreen
     public GameObject? btn_Country;
     public GameObject? btn_Money;
     public Label? lab_Level;
+    /// <summary>The lives count in the header.</summary>
     public Label? lab_spiritCount;
     public Label? lab_gold;
+    /// <summary>The countdown to the next life.</summary>
     public Label? lab_spiritTime;
+    /// <summary>The lives progress bar; nothing reads it.</summary>
     public Image? spirit_gress;
     public GameObject? uiTop;
     public GameObject? uiBottom;
@@ -33,15 +36,21 @@ public sealed partial class UI : Component, IMainScreen
     public GameObject? tips_Language;
     public GameObject? tips_result;
     public GameObject? TipsText;
+    /// <summary>The coin picture of each country slot, for the cash effect.</summary>
     public string[] img_particle = [];
     public GameObject? ChoosePay;
     public GameObject? tips_withdraw;
+    /// <summary>The flag of each country slot, for the country button.</summary>
     public string[] Res_btnCountry = [];
     public UIGame? uigame;
+    /// <summary>The popup open now, or null.</summary>
     public GameObject? tipsChoose;
     public GameCtrl? gameCtrl;
+    /// <summary>The lives component.</summary>
     public SpiritManager? _SpiritManager;
+    /// <summary>The undo price multiplier: 1 at each level start, one more after each paid undo.</summary>
     public int btn_backClickCount = 1;
+    /// <summary>The tip text's fade sequence.</summary>
     public Sequence? seq;
 #pragma warning restore IDE1006
 

@@ -9,6 +9,7 @@ public sealed class UIWait : Component
     /// <summary>The picture that turns.</summary>
     public Image? loading;
 
+    /// <summary>The indicator shows and turns.</summary>
     public bool isOpen;
 
     public void open()

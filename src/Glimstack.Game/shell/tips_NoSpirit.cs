@@ -12,6 +12,7 @@ public sealed class tips_NoSpirit : Component
 #pragma warning restore IDE1006
 {
 #pragma warning disable IDE1006 // the game's own names
+    /// <summary>The popup's message.</summary>
     public Label? lab_str;
 
     /// <summary>The main screen controller, which closes the popup; set by the scene.</summary>

@@ -19,10 +19,10 @@ public sealed class tips_result : Component
     /// <summary>The plain panel.</summary>
     public GameObject? _UI;
 
-    /// <summary>The cash panel; leaving the popup credits cash only while it shows.</summary>
+    /// <summary>The cash panel (wangzhuan, cash rewards); leaving the popup credits cash only while it shows.</summary>
     public GameObject? _UI_wangzhuan;
 
-    /// <summary>The amount with its currency mark.</summary>
+    /// <summary>The cash amount (xianjin, cash) with its currency mark.</summary>
     public Label? xianjin;
 
     /// <summary>How many levels are left until more.</summary>
