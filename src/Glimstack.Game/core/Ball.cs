@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (n_tag, _parent, moveUp, moveDown)
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -13,24 +12,31 @@ public sealed class Ball : Component
     /// <summary>Lift time in seconds.</summary>
     public const float LiftTime = 0.2f;
 
-    /// <summary>The colour number; the template at index c has c.</summary>
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The ball's colour: the template at index c has c. On a bottle, n_tag is its position.</summary>
     public int n_tag;
 
+    /// <summary>The board the ball belongs to.</summary>
     public UIGame? _parent;
+#pragma warning restore IDE1006
 
     // Lift and drop both stop whatever moved the ball before, so one move tween serves them all.
     private Tween? move;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Rises to <paramref name="v2"/> in 0.2 s.</summary>
     public void moveUp(Vector2 v2)
+#pragma warning restore IDE1006
     {
         GameObject.KillTweens();
         move = GameObject.DoLocalMove(new Vector3(v2, 0f), LiftTime, move).SetEase(Ease.Linear);
         SoundManager.Of(Run)?.PlaySound("ball_up");
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Falls to <paramref name="v2"/> at 1200 units a second with a bounce on landing.</summary>
     public void moveDown(Vector2 v2)
+#pragma warning restore IDE1006
     {
         GameObject.KillTweens();
         var seconds = (GameObject.LocalPosition.Y - v2.Y) / DropSpeed;

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (n_tag, arrBall, upBall, backBall, ...)
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -10,9 +9,11 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Local height of the lifted ball above its bottle.</summary>
     public const float LiftedY = 330f;
 
-    /// <summary>This bottle's place in the board's bottle list.</summary>
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The bottle's position: its place in the board's bottle list. On a ball, n_tag is its colour.</summary>
     public int n_tag;
 
+    /// <summary>The board the bottle belongs to.</summary>
     public UIGame? _parent;
 
     /// <summary>Exactly four slots once built; an empty slot holds null.</summary>
@@ -23,6 +24,7 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
 
     /// <summary>A touch went down here and has not come up yet.</summary>
     public bool isTouch;
+#pragma warning restore IDE1006
 
     /// <summary>The last shake, played again while the bottle rests where that shake was laid out.</summary>
     internal Sequence? shake;
@@ -57,8 +59,10 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
         _parent?.EventBottle(n_tag);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Lifts the ball in slot <see cref="selectBall"/>, if there is one.</summary>
     public void upBall()
+#pragma warning restore IDE1006
     {
         var board = _parent!;
         var ball = selectBall < arrBall.Count ? arrBall[selectBall] : null;
@@ -72,8 +76,10 @@ public sealed class Bottle : Component, IPointerDownHandler, IPointerUpHandler
         ball.moveUp(new Vector2(0f, LiftedY));
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Drops this bottle's top ball back into its slot.</summary>
     public void backBall()
+#pragma warning restore IDE1006
     {
         var board = _parent!;
         board.selectBall = null;

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // scale and bonus keep the game's own names
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -7,11 +6,13 @@ namespace Glimstack.Core;
 /// <summary>Makes a button swell while it is pressed.</summary>
 public sealed class BtnEffector : Component, IPointerDownHandler, IPointerUpHandler
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The button's resting scale, taken each time it becomes active.</summary>
     public Vector3 scale = Vector3.One;
 
     /// <summary>Added to each axis of the scale while pressed.</summary>
     public float bonus = 0.1f;
+#pragma warning restore IDE1006
 
     public void OnPointerDown(PointerEvent e) => GameObject.LocalScale = scale + new Vector3(bonus);
 

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // storage() keeps the game's own name
 using Glimstack.Engine;
 
 namespace Glimstack.Core;
@@ -9,8 +8,10 @@ public sealed class GameCtrl : Component
     /// <summary>The game screen, inactive until <see cref="StartGame"/>.</summary>
     public GameObject? GameUI;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Loads the stored level, gold and lives, writing the first-run defaults where nothing is stored.</summary>
     public void storage()
+#pragma warning restore IDE1006
     {
         var settings = Run.Settings;
         var state = Public.Of(Run);

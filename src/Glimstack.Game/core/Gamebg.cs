@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // liuxing and playLiuxing keep the game's own names
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -10,11 +9,13 @@ public sealed class Gamebg : Component
     // 1700 units along a 45-degree line, down and to the left.
     private static readonly Vector3 StarPath = new(-1202.0815f, -1202.0815f, 0f);
 
-    /// <summary>Star pictures; the one at index 1 is the shooting star.</summary>
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>Star pictures (liuxing, shooting star); the one at index 1 is the shooting star.</summary>
     public string[] liuxing = [];
 
-    /// <summary>One cycle: a star now, the next cycle a whole 4 to 8 seconds later.</summary>
+    /// <summary>Shooting stars, one cycle: a star now, the next cycle a whole 4 to 8 seconds later.</summary>
     public void playLiuxing()
+#pragma warning restore IDE1006
     {
         SendStar();
         Invoke(nameof(playLiuxing), Public.Of(Run).GetRandom(4, 8, 0));

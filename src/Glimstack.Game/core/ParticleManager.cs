@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // _caidai keeps the game's own name
 using Glimstack.Engine;
 
 namespace Glimstack.Core;
@@ -6,5 +5,8 @@ namespace Glimstack.Core;
 /// <summary>Holds the scene's confetti effect for whoever needs it.</summary>
 public sealed class ParticleManager : Component
 {
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The confetti (caidai, coloured ribbons) played on a won level.</summary>
     public ParticleSystem? _caidai;
+#pragma warning restore IDE1006
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field names (localStorage, isWangzhuan, event_LevelPoi, doc1, ...)
 using System.Globalization;
 using Glimstack.Engine;
 using Glimstack.Reward;
@@ -13,6 +12,7 @@ public sealed class Public
 {
     private static readonly RunLocal<Public> T = new(run => new Public(run));
 
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>Level, gold and lives; each change is written to this run's settings store.</summary>
     public LocalStorage localStorage;
 
@@ -25,7 +25,7 @@ public sealed class Public
     /// <summary>True until the first good server-time reply of the run.</summary>
     public bool isFirstGame = true;
 
-    /// <summary>The cash-reward layer, switched by the host's attribution answer.</summary>
+    /// <summary>Cash rewards on: the cash-reward layer, switched by the host's attribution answer.</summary>
     public bool isWangzhuan;
 
     /// <summary>The chosen payment card: 0 the first, 1 the second.</summary>
@@ -37,9 +37,10 @@ public sealed class Public
     /// <summary>Language code reported by the host.</summary>
     public string Lang = "LANG_OTH";
 
-    /// <summary>The cash balances, kept in this run's settings store.</summary>
+    /// <summary>The cash balances, one per currency, kept in this run's settings store.</summary>
     public cMoreIntMoney MoreIntMoney;
 
+    /// <summary>Sound on or off, switched from the menu and stored.</summary>
     public bool isSound = true;
 
     /// <summary>Life adverts left today.</summary>
@@ -48,7 +49,7 @@ public sealed class Public
     /// <summary>Bottle index for each step of the tutorial finger.</summary>
     public readonly IReadOnlyList<int> GuideFingerPos = [0, 1, 0, 1, 0, 1, 2, 1, 0, 2];
 
-    /// <summary>One-based level numbers whose completion is reported to analytics.</summary>
+    /// <summary>Analytics milestones: one-based level numbers whose completion is reported.</summary>
     public readonly IReadOnlyList<int> event_LevelPoi = [1, 2, 3, 4, 5, 7, 10, 15, 20, 30, 50, 100, 150, 200, 250, 300];
 
     /// <summary>Address of the privacy-policy document.</summary>
@@ -65,6 +66,7 @@ public sealed class Public
 
     /// <summary>Link closing that replaces "]" in the consent text.</summary>
     public string suffix = "</color></a> ";
+#pragma warning restore IDE1006
 
     private readonly Random random;
 
@@ -87,11 +89,13 @@ public sealed class Public
     /// <summary>The one instance of <paramref name="run"/>, made with its first-run values on first use.</summary>
     public static Public Of(GameRun run) => T.For(run)!;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>
     /// A random number from <paramref name="min"/> to <paramref name="max"/> on a grid of
     /// <paramref name="_decimal"/> decimal places; whole numbers when it is 0 or less.
     /// </summary>
     public float GetRandom(float min, float max, int _decimal)
+#pragma warning restore IDE1006
     {
         var r = random.NextSingle();
         if (_decimal <= 0)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // clip and channel fields keep the game's own names
 using Glimstack.Engine;
 
 namespace Glimstack.Core;
@@ -8,10 +7,14 @@ public sealed class SoundManager : Component
 {
     private static readonly RunLocal<SoundManager> Current = new();
 
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The clip of a button tap.</summary>
     public string btn_select = "btn_select";
 
+    /// <summary>The clip of a ball being lifted.</summary>
     public string ball_up = "ball_up";
 
+    /// <summary>The clip of a ball landing.</summary>
     public string ball_down = "ball_down";
 
     /// <summary>The music channel; its clip and looping are set in the scene.</summary>
@@ -19,6 +22,7 @@ public sealed class SoundManager : Component
 
     /// <summary>The one channel for every effect: a new effect cuts off the last.</summary>
     public AudioSource? source_Sound;
+#pragma warning restore IDE1006
 
     /// <summary>The current run's sound manager once it has started, for code outside the scene (tests, tools).</summary>
 #pragma warning disable RS0030 // the accessor itself, kept for code that has no object of the run at hand

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names (SaveLastAciton, AddBottole, ...)
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -11,7 +10,7 @@ public sealed partial class UIGame
     /// <summary>False once the board has no layout for one more bottle, or already has its extra one.</summary>
     public bool CanAddBottle => arr_bottle.Count < LevelPlugs.MaxBottles && arr_bottle.Count == list_ballPos.Count;
 
-    /// <summary>Records the colour of every slot, before a move changes the board.</summary>
+    /// <summary>Saves the board for undo: the colour of every slot, before a move changes it.</summary>
     public void SaveLastAciton()
     {
         var snapshot = SpareSnapshot();
@@ -62,7 +61,7 @@ public sealed partial class UIGame
         return made;
     }
 
-    /// <summary>Undoes the last move: the board goes back to the newest snapshot, which is dropped.</summary>
+    /// <summary>Undo: the board goes back to the newest snapshot, which is dropped.</summary>
     public void BackupLastAction()
     {
         if (arr_LastBottle.Count == 0)
@@ -91,7 +90,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>
-    /// Adds one empty bottle and lays every bottle out for the new count; a lifted ball stays lifted.
+    /// The extra bottle: adds one empty bottle and lays every bottle out for the new count; a lifted ball stays lifted.
     /// Refused (false, nothing changes) when there is no layout for one more bottle or the level already has it.
     /// </summary>
     public bool AddBottole()

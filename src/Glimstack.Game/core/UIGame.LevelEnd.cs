@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names (showGuideFinger, PlayParticleCaidai, ...)
 using System.Numerics;
 using Glimstack.Engine;
 using Glimstack.Host;
@@ -66,7 +65,10 @@ public sealed partial class UIGame
         arr_LastBottle.Clear();
     }
 
-    /// <summary>Plays the confetti: an inactive effect is switched on (it plays on activation), a live one starts over.</summary>
+    /// <summary>
+    /// Plays the confetti (caidai, coloured ribbons): an inactive effect is switched on (it plays on activation), a
+    /// live one starts over.
+    /// </summary>
     public void PlayParticleCaidai()
     {
         for (var i = 0; i < Pre_Particles.Length; i++)
@@ -83,8 +85,10 @@ public sealed partial class UIGame
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Points the tutorial finger at the bottle of step <paramref name="index"/>; past the last step the finger goes.</summary>
     public void showGuideFinger(int index)
+#pragma warning restore IDE1006
     {
         var steps = Public.Of(Run).GuideFingerPos;
         if (index > steps.Count - 1)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -82,8 +81,10 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>True when every bottle is empty or holds four balls of one colour (<see cref="WinRule"/>).</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The win check: every bottle empty or holding four balls of one colour (<see cref="WinRule"/>).</summary>
     public bool checkBottle()
+#pragma warning restore IDE1006
     {
         Span<int> balls = stackalloc int[LevelPlugs.Slots];
         for (var b = 0; b < arr_bottle.Count; b++)
@@ -130,8 +131,13 @@ public sealed partial class UIGame
         shake.Append(go.DoLocalMove(new Vector3(x, y0, 0f), ShakeStep));
     }
 
-    /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time, as a task of the board.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>
+    /// A delayed call, not a loader: runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game
+    /// time, as a task of the board.
+    /// </summary>
     public TaskHandle load(Action action, float delaySeconds) => Run.Scheduler.Delay(delaySeconds, action, GameObject);
+#pragma warning restore IDE1006
 
     // Tap locks never overlap but after a rebuild, which opens the board at once; then a lock of its own is made.
     private void LockTaps()

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the board keeps the game's own names (arr_bottle, list_ballPos, _UI, ...)
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -10,6 +9,7 @@ namespace Glimstack.Core;
 /// </summary>
 public sealed partial class UIGame : Component
 {
+#pragma warning disable IDE1006 // the game's own names
     public GameCtrl? gameCtrl;
 
     /// <summary>Template of every bottle.</summary>
@@ -36,10 +36,13 @@ public sealed partial class UIGame : Component
 
     public float BottleScale = 1f;
 
+    /// <summary>The bottles on the board, in board order.</summary>
     public List<Bottle> arr_bottle = new();
 
+    /// <summary>Bottle layouts: entry n - 3 holds the positions of n bottles.</summary>
     public List<Vector2[]> list_bottlePos = new();
 
+    /// <summary>The level's colour list for each bottle; colours, not positions, despite the name.</summary>
     public List<BallType> list_ballPos = new();
 
     /// <summary>Position of each ball slot inside a bottle.</summary>
@@ -48,16 +51,18 @@ public sealed partial class UIGame : Component
     /// <summary>Bottle whose top ball is lifted, or -1.</summary>
     public int selectBottle = -1;
 
+    /// <summary>The lifted ball, or null.</summary>
     public Ball? selectBall;
 
     /// <summary>Whether a tap on a bottle is accepted.</summary>
     public bool isTouchBottle = true;
 
-    /// <summary>Undo history, oldest first.</summary>
+    /// <summary>Undo history: one board snapshot per move, oldest first.</summary>
     public List<BottleInfo> arr_LastBottle = new();
 
     /// <summary>Whether the extra bottle has been added in this level.</summary>
     public bool isAddBottle;
+#pragma warning restore IDE1006
 
     public int GuideIndex;
 
@@ -76,8 +81,10 @@ public sealed partial class UIGame : Component
         return null;
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Builds the stored level from scratch.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         LevelIndex = PlayableLevel();
         PutAwayBottles();
@@ -100,12 +107,14 @@ public sealed partial class UIGame : Component
         }
     }
 
+#pragma warning disable IDE1006 // the game's own names
     public void createBottlePos() => list_bottlePos.AddRange(layouts ??= BoardLayout.Create());
 
     /// <summary>Appends one colour list per bottle of the level on the board, reusing the lists of the last build.</summary>
     public void splitLevelInfo() => LevelPlugs.Split(Public.Of(Run).LevelInfo[LevelIndex]!.plugs, list_ballPos, spareBallTypes);
 
     public void createBottle()
+#pragma warning restore IDE1006
     {
         var n = list_ballPos.Count;
         var layout = list_bottlePos[n - 3];
@@ -117,7 +126,9 @@ public sealed partial class UIGame : Component
         createBall();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     public void createBall()
+#pragma warning restore IDE1006
     {
         for (var i = 0; i < arr_bottle.Count; i++)
         {

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own operation names
 using Glimstack.Engine;
 
 namespace Glimstack.Host;
@@ -27,8 +26,10 @@ public sealed partial class CrossAndroidObject
 
     public void WatchRewardVideoFail(string message) => Reward(AdvertResult.Fail);
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Asks for a rewarded video; <paramref name="action"/> later receives <see cref="AdvertResult.Succeed"/> or <see cref="AdvertResult.Fail"/>.</summary>
     public void showRewardedVideo(Action<string> action)
+#pragma warning restore IDE1006
     {
         if (isShowRewardAD)
         {
@@ -93,7 +94,9 @@ public sealed partial class CrossAndroidObject
         callback(result);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     public void showInterstitialAd()
+#pragma warning restore IDE1006
     {
         if (Mode == BridgeMode.Host)
         {
@@ -132,8 +135,10 @@ public sealed partial class CrossAndroidObject
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Opens a web page through the host, in any mode.</summary>
     public void webPageShow(string url) => CallHost(HostMethods.WebPageShow, url);
+#pragma warning restore IDE1006
 
     private bool CallHost(string method, params HostArg[] args) => TryCall(method, out _, args);
 

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 #pragma warning disable CA1707 // _GameName, _DEBUG_TYPE keep the game's own names
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -12,8 +11,13 @@ namespace Glimstack.Host;
 /// </summary>
 public sealed partial class CrossAndroidObject : Component
 {
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The host activity's class, looked up at start.</summary>
     public const string corvexActivityName = "corvex.SdkActivity";
+
+    /// <summary>The prefix of every analytics event name.</summary>
     public const string _GameName = "glimstack";
+#pragma warning restore IDE1006
 
     /// <summary>Seconds after start at which a host that stopped answering no longer holds the loading screen.</summary>
     public const float LoadingGiveUpSeconds = 20f;
@@ -32,7 +36,11 @@ public sealed partial class CrossAndroidObject : Component
     /// <summary>The loading screen; gone once its object is destroyed.</summary>
     public Loading? Loading;
 
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The attribution answer (AF) has come.</summary>
     public bool isGetAFOver;
+
+    /// <summary>The host is loading a rewarded video: the wait indicator shows.</summary>
     public bool isShowRewardAD;
 
     /// <summary>The time-out of the latest rewarded-video request.</summary>
@@ -43,6 +51,7 @@ public sealed partial class CrossAndroidObject : Component
 
     /// <summary>Forces local mode, also inside the host app.</summary>
     public bool _DEBUG_TYPE;
+#pragma warning restore IDE1006
 
     private bool loadingEnded;
 
@@ -50,8 +59,10 @@ public sealed partial class CrossAndroidObject : Component
     /// <summary>The current run's bridge, for code outside the scene (tests, tools); game code uses <see cref="Of"/>.</summary>
     public static CrossAndroidObject? Instance => Current.Value;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The current run's host activity, for code outside the scene; the bridge itself uses <see cref="HostActivity"/>.</summary>
     public static IHostActivity? activity => Activity.Value;
+#pragma warning restore IDE1006
 #pragma warning restore RS0030
 
     /// <summary>The host activity of this bridge's run, read at start; null without a host or when the look-up failed.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 
 namespace Glimstack.Locale;
@@ -15,6 +14,7 @@ public abstract class AbstractLangMode : ILangMode
         EXCHANGE_RATE = 1;
     }
 
+#pragma warning disable IDE1006 // the game's own names
     // Picture slots: no mode fills them and nothing reads them.
     public string? cardIcon1 { get; protected init; }
 
@@ -36,6 +36,7 @@ public abstract class AbstractLangMode : ILangMode
 
     public string? logo { get; protected init; }
 
+    /// <summary>The tap-to-continue prompt.</summary>
     public string tip2continue { get; protected init; } = string.Empty;
 
     public string level { get; protected init; } = string.Empty;
@@ -45,6 +46,7 @@ public abstract class AbstractLangMode : ILangMode
     /// <summary>The remaining daily count, with its starting value 20 written in.</summary>
     public string remaining { get; protected init; } = string.Empty;
 
+    /// <summary>Shown when an advert fails to play.</summary>
     public string videoFail { get; protected init; } = string.Empty;
 
     public string restart { get; protected init; } = string.Empty;
@@ -58,20 +60,22 @@ public abstract class AbstractLangMode : ILangMode
     /// <summary>Title of the language chooser.</summary>
     public string titleText { get; protected init; } = string.Empty;
 
+    /// <summary>The currency sign.</summary>
     public string moneyMark { get; protected init; } = string.Empty;
 
     /// <summary>One-letter name of the language's money font.</summary>
     public string moneyFont { get; protected init; } = string.Empty;
 
-    /// <summary>The withdraw threshold (50 US dollars in the local currency) as a description.</summary>
+    /// <summary>The withdraw line: the threshold (50 US dollars in the local currency) as a description.</summary>
     public string drowDesc { get; protected init; } = string.Empty;
 
     /// <summary>Caption of the withdraw button.</summary>
     public string btText { get; protected init; } = string.Empty;
 
-    /// <summary>Refusal shown while the balance is below the withdraw threshold.</summary>
+    /// <summary>The withdraw refusal, shown while the balance is below the withdraw threshold.</summary>
     public string drowDialogText { get; protected init; } = string.Empty;
 
+    /// <summary>Title, text and button of the card chooser's first page; the confirm texts below are its second.</summary>
     public string cardTitle { get; protected init; } = string.Empty;
 
     public string cardDesc { get; protected init; } = string.Empty;
@@ -114,6 +118,7 @@ public abstract class AbstractLangMode : ILangMode
     public string yes { get; protected init; } = string.Empty;
 
     public string no { get; protected init; } = string.Empty;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The US-dollar amount <paramref name="value"/> in the mode's currency with three decimals, cut (not rounded)
@@ -137,6 +142,8 @@ public abstract class AbstractLangMode : ILangMode
         return text.EndsWith('.') ? text.Remove(5, 1) : text;
     }
 
-    /// <summary>The sentence telling the player that <paramref name="level"/> more levels bring more.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>Writes the sentence telling the player that <paramref name="level"/> more levels bring more.</summary>
     public abstract string descDecode(int level);
+#pragma warning restore IDE1006
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (allText, change)
 using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -15,11 +14,13 @@ public sealed class ChangeCountry : Component
 {
     public const int LabelCount = 12;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>
     /// The labels by role: 0 level caption, 1 remaining-count caption, 2 and 3 receive buttons, 4, 7, 9, 10 and 11
     /// tap-to-continue prompts, 5 and 8 language captions, 6 menu caption.
     /// </summary>
     public Label[] allText = new Label[LabelCount];
+#pragma warning restore IDE1006
 
     // Remaining = Remaining + count + RemainingAfter; only the Russian caption wraps the count.
     private static readonly Words[] Table =
@@ -40,8 +41,10 @@ public sealed class ChangeCountry : Component
         new("Egypt", "مستوى", "الأوقات المتبقية: ", "", "يستلم", "إضغط للإستمرار", "لغة", "قائمة"),
     ];
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Relabels for the current country; a name outside the fourteen leaves every label as it is.</summary>
     public void change()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         var words = Find(state.Language);

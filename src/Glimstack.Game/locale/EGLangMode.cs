@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (instance, descDecode, the text fields)
 using System.Globalization;
 using Glimstack.Engine.Text;
 
@@ -10,7 +9,9 @@ namespace Glimstack.Locale;
 /// </summary>
 public sealed class EGLangMode : AbstractLangMode
 {
+#pragma warning disable IDE1006 // the game's own name
     private static readonly Lazy<EGLangMode> instance = new(() => new EGLangMode());
+#pragma warning restore IDE1006
 
     private EGLangMode()
         : base(LangEnum.EG)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (instance, descDecode, the text fields)
 using System.Globalization;
 
 namespace Glimstack.Locale;
@@ -6,7 +5,9 @@ namespace Glimstack.Locale;
 /// <summary>French texts.</summary>
 public sealed class FRLangMode : AbstractLangMode
 {
+#pragma warning disable IDE1006 // the game's own name
     private static readonly Lazy<FRLangMode> instance = new(() => new FRLangMode());
+#pragma warning restore IDE1006
 
     private FRLangMode()
         : base(LangEnum.FR)

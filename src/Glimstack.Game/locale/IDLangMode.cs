@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (instance, descDecode, the text fields)
 using System.Globalization;
 
 namespace Glimstack.Locale;
@@ -6,7 +5,9 @@ namespace Glimstack.Locale;
 /// <summary>Indonesian texts.</summary>
 public sealed class IDLangMode : AbstractLangMode
 {
+#pragma warning disable IDE1006 // the game's own name
     private static readonly Lazy<IDLangMode> instance = new(() => new IDLangMode());
+#pragma warning restore IDE1006
 
     private IDLangMode()
         : base(LangEnum.ID)

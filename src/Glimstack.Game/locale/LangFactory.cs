@@ -1,10 +1,10 @@
-#pragma warning disable IDE1006 // intstance keeps the game's own name
 namespace Glimstack.Locale;
 
 /// <summary>Turns a language code into its mode.</summary>
 public static class LangFactory
 {
-    /// <summary>The mode for <paramref name="lang"/>; "LANG_OTH" and any code outside the list give English.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The mode instance for <paramref name="lang"/>; "LANG_OTH" and unknown codes give English.</summary>
     public static AbstractLangMode intstance(string? lang) => lang switch
     {
         "LANG_RU" => RULangMode.Instance,
@@ -22,4 +22,5 @@ public static class LangFactory
         "LANG_VN" => VNLangMode.Instance,
         _ => ENLangMode.Instance,
     };
+#pragma warning restore IDE1006
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field name (setLanguage)
 using Glimstack.Engine;
 
 namespace Glimstack.Locale;
@@ -6,8 +5,10 @@ namespace Glimstack.Locale;
 /// <summary>Applies the language named on its own object through the package's language switch, once, at start.</summary>
 public sealed class LanguageMgr : Component
 {
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The language switch that applies it.</summary>
     public SetLanguage? setLanguage;
+#pragma warning restore IDE1006
 
     protected override void Start()
     {
@@ -18,7 +19,7 @@ public sealed class LanguageMgr : Component
             return;
         }
 
-        setLanguage._Language = own._Language;
+        setLanguage.Language = own.Language;
         setLanguage.ApplyLanguage();
     }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (instance, descDecode, the text fields)
 using System.Globalization;
 
 namespace Glimstack.Locale;
@@ -6,7 +5,9 @@ namespace Glimstack.Locale;
 /// <summary>Mexican Spanish texts.</summary>
 public sealed class MXLangMode : AbstractLangMode
 {
+#pragma warning disable IDE1006 // the game's own name
     private static readonly Lazy<MXLangMode> instance = new(() => new MXLangMode());
+#pragma warning restore IDE1006
 
     private MXLangMode()
         : base(LangEnum.MX)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field name (_Language)
 using Glimstack.Engine;
 
 namespace Glimstack.Locale;
@@ -10,7 +9,7 @@ namespace Glimstack.Locale;
 public sealed class SetLanguage : Component
 {
     /// <summary>The language name this component sets.</summary>
-    public string _Language = string.Empty;
+    public string Language = string.Empty;
 
     /// <summary>The labels whose texts the package manages.</summary>
     public List<Label> Targets = new();
@@ -21,15 +20,15 @@ public sealed class SetLanguage : Component
     /// <summary>The language the package applied last; empty until one is applied.</summary>
     public string CurrentLanguage { get; private set; } = string.Empty;
 
-    /// <summary>Makes <see cref="_Language"/> current and relocalizes the managed labels, when the package knows it.</summary>
+    /// <summary>Makes <see cref="Language"/> current and relocalizes the managed labels, when the package knows it.</summary>
     public void ApplyLanguage()
     {
-        if (!Languages.TryGetValue(_Language, out var texts))
+        if (!Languages.TryGetValue(Language, out var texts))
         {
             return;
         }
 
-        CurrentLanguage = _Language;
+        CurrentLanguage = Language;
         var count = Math.Min(texts.Length, Targets.Count);
         for (var i = 0; i < count; i++)
         {

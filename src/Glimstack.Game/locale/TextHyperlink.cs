@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (_showTestBound, DrowUnderLine, ...)
 using System.Drawing;
 using System.Numerics;
 using System.Text;
@@ -25,6 +24,7 @@ public sealed class TextHyperlink : Label, IPointerClickHandler
     // Each underscore quad is stretched this much past the next one's start, so the row has no gaps.
     private const float UnderlineOverlap = 5f;
 
+#pragma warning disable IDE1006 // the game's own names
     private static readonly Regex _hrefRegex = new(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline | RegexOptions.CultureInvariant);
     private static readonly Regex _colorRegex = new(@"<color=([^>\n\s]+)>(.*?)(</color>)", RegexOptions.Singleline | RegexOptions.CultureInvariant);
 
@@ -32,6 +32,7 @@ public sealed class TextHyperlink : Label, IPointerClickHandler
     public bool _showTestBound;
 
     private readonly List<HyperlinkInfo> _hyperlinkInfoList = new();
+#pragma warning restore IDE1006
     private readonly List<RectangleF> underlineRows = new();
     private readonly List<Image> rowImages = new();
     private LabelGlyphs? builtFor;
@@ -169,6 +170,7 @@ public sealed class TextHyperlink : Label, IPointerClickHandler
         }
     }
 
+    // Draws the underline rows under every box of every link.
     private void DrowUnderLine()
     {
         underlineRows.Clear();

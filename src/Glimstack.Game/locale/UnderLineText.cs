@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own names (linkText, underLineType, autoLink, underLineText)
 using System.Numerics;
 using System.Text;
 using Glimstack.Engine;
@@ -11,6 +10,7 @@ namespace Glimstack.Locale;
 /// </summary>
 public sealed class UnderLineText : Component
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The label underlined at start when <see cref="autoLink"/> is set.</summary>
     public Label? linkText;
 
@@ -23,6 +23,7 @@ public sealed class UnderLineText : Component
 
     /// <summary>Setting the type picks its line character.</summary>
     public UnderLineType underLineType
+#pragma warning restore IDE1006
     {
         get => type;
         set

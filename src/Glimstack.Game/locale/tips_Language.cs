@@ -1,19 +1,23 @@
-#pragma warning disable IDE1006 // the game's own names (tips_Language, _UI, spr_riwen, riwen, ...)
 using Glimstack.Engine;
 using Glimstack.Shell;
 
 namespace Glimstack.Locale;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The country chooser popup: fourteen country buttons, each showing picture 0 of its list when its country is
 /// the current one and picture 1 otherwise. A choice changes the country name only, for this run.
 /// </summary>
 public sealed class tips_Language : Component
+#pragma warning restore IDE1006
 {
     public const int CountryCount = CountrySlots.Count;
 
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The main screen controller, relabelled after a choice.</summary>
     public UI? _UI;
 
+    // Each country button's two pictures, named as the buttons below: 0 while its country is current, 1 otherwise.
     public string[] spr_riwen = [];
     public string[] spr_hanwen = [];
     public string[] spr_yingwen = [];
@@ -29,19 +33,33 @@ public sealed class tips_Language : Component
     public string[] spr_tuerqi = [];
     public string[] spr_aiji = [];
 
+    /// <summary>The button of Japan.</summary>
     public GameObject? riwen;
+    /// <summary>The button of Korea.</summary>
     public GameObject? hanwen;
+    /// <summary>The button of America.</summary>
     public GameObject? yingwen;
+    /// <summary>The button of Russia.</summary>
     public GameObject? ewen;
+    /// <summary>The button of Brazil.</summary>
     public GameObject? baxi;
+    /// <summary>The button of Thailand.</summary>
     public GameObject? taiguo;
+    /// <summary>The button of the Philippines.</summary>
     public GameObject? feilvbin;
+    /// <summary>The button of Indonesia.</summary>
     public GameObject? yinni;
+    /// <summary>The button of Mexico.</summary>
     public GameObject? moxige;
+    /// <summary>The button of Vietnam.</summary>
     public GameObject? yuenan;
+    /// <summary>The button of France.</summary>
     public GameObject? faguo;
+    /// <summary>The button of Germany.</summary>
     public GameObject? deguo;
+    /// <summary>The button of Turkey.</summary>
     public GameObject? tuerqi;
+    /// <summary>The button of Egypt.</summary>
     public GameObject? aiji;
 
     /// <summary>
@@ -49,6 +67,7 @@ public sealed class tips_Language : Component
     /// keeps the country. The screen is relabelled either way.
     /// </summary>
     public void onClick(string str)
+#pragma warning restore IDE1006
     {
         var state = Core.Public.Of(Run);
         for (var i = 0; i < CountryCount; i++)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the chooser keeps the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Shell;
@@ -122,8 +121,10 @@ public sealed class ChoosePayPopup : Component
         });
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Closing by a tap outside: a "Change" left without a new choice falls back to the card chosen before.</summary>
     public void btn_close() => ChooseType = Run.Settings.HasKey(StoredKeys.DoubleWangzhuanType) ? 1 : 0;
+#pragma warning restore IDE1006
 
     protected override void Awake()
     {

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the id member keeps the money file's own spelling
 namespace Glimstack.Reward;
 
 /// <summary>One row of the money table: what a won level is worth in each currency.</summary>
@@ -6,7 +5,9 @@ public sealed class MoreCountryMoney
 {
     private readonly float[] amounts = new float[Currency.Count];
 
+#pragma warning disable IDE1006 // the member name is that of the money file
     public int id { get; set; }
+#pragma warning restore IDE1006
 
     public float USD { get => this[Currency.USD]; set => this[Currency.USD] = value; }
 

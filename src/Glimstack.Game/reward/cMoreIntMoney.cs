@@ -1,14 +1,15 @@
-#pragma warning disable IDE1006 // the game's own names for the balance record and its fields
 using Glimstack.Engine;
 
 namespace Glimstack.Reward;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The cash balances, one per currency. Every write goes straight to the settings store; a read prefers the
 /// stored value, so a balance from an earlier run shows on the first read, and after the store is wiped the
 /// run's own value still shows until the next write.
 /// </summary>
 public sealed class cMoreIntMoney
+#pragma warning restore IDE1006
 {
     private readonly KeyValueStore settings;
 

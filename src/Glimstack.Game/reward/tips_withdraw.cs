@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the popup keeps the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
@@ -6,12 +5,15 @@ using Glimstack.Shell;
 
 namespace Glimstack.Reward;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The withdraw popup: the balance in the country's currency, its card and money pictures, the levels-left
 /// line, the threshold and a withdraw button. It only displays; the button repeats the threshold as a tip.
 /// </summary>
 public sealed class tips_withdraw : Component
+#pragma warning restore IDE1006
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>Shows the button's tip.</summary>
     public UI? _UI;
 
@@ -19,10 +21,13 @@ public sealed class tips_withdraw : Component
 
     public Image? Money;
 
+    /// <summary>The cash balance, not gold.</summary>
     public Label? lab_gold;
 
+    /// <summary>The levels-left line.</summary>
     public Label? lab_str;
 
+    /// <summary>The withdraw threshold.</summary>
     public Label? lab_str1;
 
     public Label? lab_withdraw;
@@ -45,6 +50,7 @@ public sealed class tips_withdraw : Component
 
     /// <summary>Refreshes the popup as an opening does.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         i18n();
         times = 0;
@@ -61,8 +67,10 @@ public sealed class tips_withdraw : Component
         SoundManager.Of(Run)?.PlaySound("btn_select");
     }
 
-    /// <summary>Pictures and texts for the current country; a country outside the fourteen keeps the last ones.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>Localizes: the current country's pictures and texts; a country outside the fourteen keeps the last ones.</summary>
     internal void i18n()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         var country = CashCountry.Find(state.Language);

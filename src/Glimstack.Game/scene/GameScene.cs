@@ -52,7 +52,7 @@ public static class GameScene
     {
         var go = new GameObject("LanguageMgr", canvas);
         var language = go.AddComponent<Locale.SetLanguage>();
-        language._Language = "English";
+        language.Language = "English";
         go.AddComponent<Locale.LanguageMgr>().setLanguage = language;
     }
 

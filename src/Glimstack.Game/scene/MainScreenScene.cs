@@ -118,7 +118,7 @@ public static class MainScreenScene
         price.SliceBorder = 29f;
         price.RaycastTarget = false;
         Icon(price.GameObject, "coin", "icon_gold", new Vector2(50f, 50f), new Vector2(-48f, 0f));
-        ui.lab_backPrice = Caption(price.GameObject, "lab_price", "15", 36f, new Vector2(90f, 50f), new Vector2(18f, 0f), wrap: false);
+        ui.BackPriceLabel = Caption(price.GameObject, "lab_price", "15", 36f, new Vector2(90f, 50f), new Vector2(18f, 0f), wrap: false);
 
         VideoBadge(FooterButton(bottom, Commands.Restart, "icon_restart", FooterX[1], ui));
         var add = FooterButton(bottom, Commands.AddBottle, "icon_addbottle", FooterX[2], ui);

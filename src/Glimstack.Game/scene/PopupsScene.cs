@@ -60,7 +60,7 @@ public static class PopupsScene
         component.lab_str.Wrap = false;
         labels[1] = component.lab_str;
         var (button, caption) = ReceiveButton(panel, Commands.LivesVideo, ui);
-        ui.btn_spiritVideo = button;
+        ui.LivesVideoButton = button;
         labels[3] = caption;
         labels[9] = Prompt(popup, panel);
         labels[9].GameObject.SetActive(false);
@@ -103,7 +103,7 @@ public static class PopupsScene
         // Neither panel takes taps of its own: a tap anywhere continues to the next level.
         var (plain, frame) = ResultPanel(popup, "_UI");
         result._UI = plain;
-        result.lab_title = Title(frame, ResultHeight, "Excellent!");
+        result.TitleLabel = Title(frame, ResultHeight, "Excellent!");
         Reward(frame, "icon_gold", "+" + UI.ResultGold, 120f);
         ResultVideo(frame, ui, -170f);
         labels[4] = ResultPrompt(plain);
@@ -111,7 +111,7 @@ public static class PopupsScene
         // The cash panel: the level's amount, the chosen card, the levels left until more.
         var (cash, cashFrame) = ResultPanel(popup, "_UI_wangzhuan");
         result._UI_wangzhuan = cash;
-        result.lab_titleCash = Title(cashFrame, ResultHeight, "Excellent!");
+        result.CashTitleLabel = Title(cashFrame, ResultHeight, "Excellent!");
         result.xianjin = Caption(cashFrame, "xianjin", "0$", 92f, new Vector2(780f, 130f), new Vector2(0f, 225f), wrap: false);
         result.xianjin.Color = Gold;
         result.xianjin.OutlineWidth = 5f;

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Locale;
@@ -8,6 +7,7 @@ namespace Glimstack.Shell;
 /// <summary>Asks for consent when the loading phase ends with the box unticked: yes starts the game, no quits.</summary>
 public sealed class AgreeDialog : Component
 {
+#pragma warning disable IDE1006 // the game's own names
     public Label? title;
     public Label? msg;
     public Label? yes;
@@ -18,6 +18,7 @@ public sealed class AgreeDialog : Component
 
     /// <summary>Writes the dialog's texts in the language of the host's country.</summary>
     public void refreshDialog()
+#pragma warning restore IDE1006
     {
         var mode = LangFactory.intstance(Public.Of(Run).Lang);
         SetText(title, mode.agreeDialogTitle);

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 using System.Text.Json;
 using Glimstack.Core;
@@ -7,6 +6,7 @@ using Glimstack.Engine;
 namespace Glimstack.Shell;
 
 /// <summary>
+/// The time client.
 /// Fetches the server time and hands each reply to the callback of the request it answers, so two fetches in
 /// flight never take each other's replies. A request that fails, or a reply that is not the expected record,
 /// logs one error line and is dropped: no callback runs.
@@ -20,6 +20,7 @@ public sealed class HttpServer : Component
 
     private static readonly JsonSerializerOptions ReplyJson = new() { IncludeFields = true };
 
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The reply of the latest successful request; replaced by each one.</summary>
     public Data? serverData;
 
@@ -30,6 +31,7 @@ public sealed class HttpServer : Component
 
     /// <summary>The time request: the deployment's time service, the path and the escaped time zone.</summary>
     public string httpURL => url ??= TimeUrl(Run.Setting(DeploymentSettings.TimeServiceUrl, DeploymentSettings.DefaultTimeServiceUrl));
+#pragma warning restore IDE1006
 
     /// <summary>Starts one request, whose successful reply runs <paramref name="callback"/> with <see cref="serverData"/> set to it.</summary>
     public void GetData(Action callback)

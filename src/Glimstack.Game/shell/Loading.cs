@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Text;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -13,7 +12,8 @@ namespace Glimstack.Shell;
 /// </summary>
 public sealed class Loading : Component
 {
-    /// <summary>The bar's fill; its width grows, its height stays.</summary>
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>The progress bar's fill (gress, progress); its width grows, its height stays.</summary>
     public RectTransform? gress;
 
     public GameCtrl? _gameCtrl;
@@ -37,6 +37,7 @@ public sealed class Loading : Component
 
     /// <summary>Ticks of the bar so far.</summary>
     public int time;
+#pragma warning restore IDE1006
 
     // The bar fills in 15 s of 1/60 s ticks, which is as long as the bridge waits for the attribution.
     private const int FullTicks = 900;
@@ -72,8 +73,10 @@ public sealed class Loading : Component
         agreeDialog?.GetComponent<AgreeDialog>()?.refreshDialog();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Ends the loading phase: the bar fills, and the game starts unless consent still has to be asked.</summary>
     public void close()
+#pragma warning restore IDE1006
     {
         SetWidth(_width);
         tick?.Cancel();
@@ -92,8 +95,10 @@ public sealed class Loading : Component
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Starts the game and removes the screen a second later.</summary>
     public void closeLoading()
+#pragma warning restore IDE1006
     {
         // A second end of the loading phase must not start the game again.
         if (starting)

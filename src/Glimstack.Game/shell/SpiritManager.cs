@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -24,6 +23,7 @@ public sealed partial class SpiritManager : Component
     private const long MinuteMs = 60_000;
     private const long SecondMs = 1_000;
 
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The stamp lives are counted from, in ms; mirrors "LocalTime".</summary>
     public long localTime;
 
@@ -33,12 +33,15 @@ public sealed partial class SpiritManager : Component
     /// <summary>The main screen controller, set by it.</summary>
     public UI? _ui;
 
+    /// <summary>Minutes of the countdown to the next life.</summary>
     public int _lifeMinute;
 
+    /// <summary>Seconds of the countdown to the next life.</summary>
     public int _lifeSeconds;
 
-    /// <summary>True while the once-a-second countdown runs.</summary>
+    /// <summary>The countdown is on: true while the once-a-second countdown runs.</summary>
     public bool isDelayTime;
+#pragma warning restore IDE1006
 
     private TaskHandle? timer;
     private Action? tick;
@@ -51,8 +54,10 @@ public sealed partial class SpiritManager : Component
     // The server-time fetcher sits on the start-up controller's object.
     private HttpServer? Server => _ui?.gameCtrl?.GetComponent<HttpServer>();
 
-    /// <summary>Takes the server time, loads or creates the stamp, credits the elapsed time and refreshes.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>Lives catch-up: takes the server time, loads or creates the stamp, credits the elapsed time, refreshes.</summary>
     public void getLocal(string now)
+#pragma warning restore IDE1006
     {
         if (!TryReadMs(now, out var ms))
         {
@@ -88,8 +93,10 @@ public sealed partial class SpiritManager : Component
         refreshLife();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Credits the lives earned between the stamp and the server time, and sets up the countdown's remainder.</summary>
     public void getSpiritTime()
+#pragma warning restore IDE1006
     {
         if (Spirit >= MaxSpiritCount)
         {
@@ -148,8 +155,10 @@ public sealed partial class SpiritManager : Component
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Updates the lives labels and starts the countdown when lives are below the maximum.</summary>
     public void refreshLife()
+#pragma warning restore IDE1006
     {
         var lives = Spirit;
         var time = _ui?.lab_spiritTime;
@@ -206,8 +215,10 @@ public sealed partial class SpiritManager : Component
         timer = Run.Scheduler.Repeat(1f, tick ??= updateLifeDelaytime, tickNow: true, owner: GameObject);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>One second of the countdown; at zero it grants a life and starts the next hour.</summary>
     public void updateLifeDelaytime()
+#pragma warning restore IDE1006
     {
         if (Spirit >= MaxSpiritCount)
         {

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own operation names
 using System.Numerics;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -54,8 +53,10 @@ public sealed partial class UI
         Relabel();
     }
 
-    /// <summary>Opens the withdraw popup with the balance and words of the current country.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The withdraw popup, not a country one: opens it with the balance and words of the current country.</summary>
     public void showCountry()
+#pragma warning restore IDE1006
     {
         Open(tips_withdraw);
         var withdraw = tips_withdraw?.GetComponent<tips_withdraw>();
@@ -66,15 +67,22 @@ public sealed partial class UI
         }
     }
 
-    /// <summary>Opens the payment-card chooser on the page of the stored choice.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The payment chooser: opens the payment-card chooser on the page of the stored choice.</summary>
     public void showChoosyPay()
+#pragma warning restore IDE1006
     {
         Open(ChoosePay);
         ChoosePay?.GetComponent<ChoosePayPopup>()?.Show();
     }
 
-    /// <summary>Twenty coins of the country burst out of the board's middle and fall away, each gone when it lands.</summary>
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>
+    /// The cash effect (xianjin, cash): twenty coins of the country burst out of the board's middle and fall away,
+    /// each gone when it lands.
+    /// </summary>
     public void showGetXianJinVFX()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         var board = uigame?.GameObject;

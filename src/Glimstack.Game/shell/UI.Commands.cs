@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Host;
@@ -37,8 +36,10 @@ public sealed partial class UI
     /// <summary>The tag of the last command the dispatcher carried out (or refused by its guard); null after an unknown tag.</summary>
     public string? LastCommand { get; private set; }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Runs the command of <paramref name="tag"/>, one of <see cref="Commands"/>.</summary>
     public void onClick(string tag)
+#pragma warning restore IDE1006
     {
         var bridge = CrossAndroidObject.Of(Run);
         var board = uigame;
@@ -233,9 +234,9 @@ public sealed partial class UI
         var state = Public.Of(Run);
         state.ShowADCount--;
         Run.Settings.SetInt(StoredKeys.ShowADCount, state.ShowADCount);
-        if (btn_spiritVideo != null)
+        if (LivesVideoButton != null)
         {
-            SetEnabled(btn_spiritVideo, state.ShowADCount >= 1);
+            SetEnabled(LivesVideoButton, state.ShowADCount >= 1);
         }
 
         Relabel();

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 
@@ -13,11 +12,13 @@ public sealed partial class UI
     private Action? resumed;
     private Action? resumeCallback;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>
     /// Starts the server-time fetch, once, at the screen's start; from then on the run coming back from the
     /// background fetches again for the lives catch-up (<see cref="ResumeCallback"/>).
     /// </summary>
     public void getHttpServer()
+#pragma warning restore IDE1006
     {
         if (_SpiritManager == null)
         {
@@ -30,7 +31,7 @@ public sealed partial class UI
 
         if (resumed == null)
         {
-            resumed = getHttpServerAgain;
+            resumed = FetchTimeOnResume;
             Run.Resumed += resumed;
         }
 
@@ -61,7 +62,7 @@ public sealed partial class UI
     }
 
     /// <summary>The game is back after its run stood still: the time that passed earns its lives, as at start.</summary>
-    public void getHttpServerAgain() => gameCtrl?.GetComponent<HttpServer>()?.GetData(resumeCallback ??= ResumeCallback);
+    public void FetchTimeOnResume() => gameCtrl?.GetComponent<HttpServer>()?.GetData(resumeCallback ??= ResumeCallback);
 
     /// <summary>The reply of a fetch on coming back: the lives catch-up only, for no level was started.</summary>
     public void ResumeCallback() => CatchUpLives();
@@ -92,11 +93,13 @@ public sealed partial class UI
         return true;
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>
     /// Daily reset of the advert counter, by the device's local date. A later year, month or day than the
     /// stored date each count as a new day.
     /// </summary>
     public void getDate()
+#pragma warning restore IDE1006
     {
         var settings = Run.Settings;
         var state = Public.Of(Run);

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using System.Globalization;
 using Glimstack.Core;
 using Glimstack.Engine;
@@ -18,12 +17,16 @@ public sealed partial class UI : Component, IMainScreen
     public const float TipFadeSeconds = 0.3f;
     public const float TipHoldSeconds = 0.8f;
 
+#pragma warning disable IDE1006 // the game's own names
     public GameObject? btn_Country;
     public GameObject? btn_Money;
     public Label? lab_Level;
+    /// <summary>The lives count in the header.</summary>
     public Label? lab_spiritCount;
     public Label? lab_gold;
+    /// <summary>The countdown to the next life.</summary>
     public Label? lab_spiritTime;
+    /// <summary>The lives progress bar; nothing reads it.</summary>
     public Image? spirit_gress;
     public GameObject? uiTop;
     public GameObject? uiBottom;
@@ -33,25 +36,34 @@ public sealed partial class UI : Component, IMainScreen
     public GameObject? tips_Language;
     public GameObject? tips_result;
     public GameObject? TipsText;
+    /// <summary>The coin picture of each country slot, for the cash effect.</summary>
     public string[] img_particle = [];
     public GameObject? ChoosePay;
     public GameObject? tips_withdraw;
+    /// <summary>The flag of each country slot, for the country button.</summary>
     public string[] Res_btnCountry = [];
     public UIGame? uigame;
+    /// <summary>The popup open now, or null.</summary>
     public GameObject? tipsChoose;
     public GameCtrl? gameCtrl;
+    /// <summary>The lives component.</summary>
     public SpiritManager? _SpiritManager;
+    /// <summary>The undo price multiplier: 1 at each level start, one more after each paid undo.</summary>
     public int btn_backClickCount = 1;
+    /// <summary>The tip text's fade sequence.</summary>
     public Sequence? seq;
+#pragma warning restore IDE1006
 
     /// <summary>The undo button's price caption.</summary>
-    public Label? lab_backPrice;
+    public Label? BackPriceLabel;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>The extra-bottle button, shown disabled on a board that has no layout for one more bottle.</summary>
     public Button? btn_addBottle;
+#pragma warning restore IDE1006
 
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
-    public Button? btn_spiritVideo;
+    public Button? LivesVideoButton;
 
     // The tip object's label, which the tip sequence fades.
     private GameObject? tipOwner;
@@ -87,8 +99,10 @@ public sealed partial class UI : Component, IMainScreen
         getHttpServer();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Refreshes the header and the per-level state.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         if (uigame != null)
@@ -110,8 +124,10 @@ public sealed partial class UI : Component, IMainScreen
         getDate();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Shows <paramref name="str"/> as a tip that fades in, holds and fades out; a new tip replaces the old at once.</summary>
     public void showTipsText(string str)
+#pragma warning restore IDE1006
     {
         var label = TipLabel();
         if (TipsText == null || label == null)
@@ -157,8 +173,10 @@ public sealed partial class UI : Component, IMainScreen
         return tipLabel = TipsText?.GetComponentInChildren<Label>(includeInactive: true);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Adds <paramref name="value"/> (negative to spend) to gold; the no-gold popup closes on any change.</summary>
     public void addGold(int value)
+#pragma warning restore IDE1006
     {
         if (tips_NoGold is { ActiveInHierarchy: true })
         {
@@ -170,8 +188,10 @@ public sealed partial class UI : Component, IMainScreen
         lab_gold?.SetNumber(default, state.Gold);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Adds <paramref name="value"/> to lives, or refuses a charge below zero with the no-lives popup.</summary>
     public void addSpirit(int value)
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run).localStorage;
         if (state.Spirit + value >= 1)
@@ -199,20 +219,24 @@ public sealed partial class UI : Component, IMainScreen
         }
     }
 
+#pragma warning disable IDE1006 // the game's own names
     public void showNoGold() => Open(tips_NoGold);
 
     public void showNoSpirit()
+#pragma warning restore IDE1006
     {
-        if (btn_spiritVideo != null)
+        if (LivesVideoButton != null)
         {
-            SetEnabled(btn_spiritVideo, Public.Of(Run).ShowADCount >= 1);
+            SetEnabled(LivesVideoButton, Public.Of(Run).ShowADCount >= 1);
         }
 
         Open(tips_NoSpirit);
         tips_NoSpirit?.GetComponent<tips_NoSpirit>()?.open();
     }
 
+#pragma warning disable IDE1006 // the game's own name
     public void showMenu()
+#pragma warning restore IDE1006
     {
         Open(tips_Menu);
         var menu = tips_Menu?.GetComponent<tips_Menu>();
@@ -232,8 +256,10 @@ public sealed partial class UI : Component, IMainScreen
         SetText(menu.uText, mode.TermsofUse);
     }
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Opens the level result popup, plays the confetti and asks for an interstitial.</summary>
     public void showResult()
+#pragma warning restore IDE1006
     {
         if (tips_result == null)
         {
@@ -253,7 +279,7 @@ public sealed partial class UI : Component, IMainScreen
 
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
 
-    private void ShowBackPrice() => lab_backPrice?.SetNumber(default, BackPrice * btn_backClickCount);
+    private void ShowBackPrice() => BackPriceLabel?.SetNumber(default, BackPrice * btn_backClickCount);
 
     private static void SetText(Label? label, string text)
     {

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using Glimstack.Engine;
 
 namespace Glimstack.Shell;
@@ -6,12 +5,15 @@ namespace Glimstack.Shell;
 /// <summary>The wait indicator that turns while the host loads a rewarded video.</summary>
 public sealed class UIWait : Component
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The picture that turns.</summary>
     public Image? loading;
 
+    /// <summary>The indicator shows and turns.</summary>
     public bool isOpen;
 
     public void open()
+#pragma warning restore IDE1006
     {
         isOpen = true;
         GameObject.SetActive(true);
@@ -21,7 +23,9 @@ public sealed class UIWait : Component
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name
     public void close()
+#pragma warning restore IDE1006
     {
         isOpen = false;
         GameObject.SetActive(false);

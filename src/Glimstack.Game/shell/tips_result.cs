@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's own field and operation names
 using Glimstack.Core;
 using Glimstack.Engine;
 using Glimstack.Engine.Text;
@@ -7,24 +6,28 @@ using Glimstack.Reward;
 
 namespace Glimstack.Shell;
 
+#pragma warning disable IDE1006 // the game's own name
 /// <summary>
 /// The level result popup, with two panels of which one shows: the plain panel (title, the level's gold, the
 /// video for more), or the cash panel while the cash layer is on: the level's amount in the country's
 /// currency, the chosen card and how many levels are left until more.
 /// </summary>
 public sealed class tips_result : Component
+#pragma warning restore IDE1006
 {
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>The plain panel.</summary>
     public GameObject? _UI;
 
-    /// <summary>The cash panel; leaving the popup credits cash only while it shows.</summary>
+    /// <summary>The cash panel (wangzhuan, cash rewards); leaving the popup credits cash only while it shows.</summary>
     public GameObject? _UI_wangzhuan;
 
-    /// <summary>The amount with its currency mark.</summary>
+    /// <summary>The cash amount (xianjin, cash) with its currency mark.</summary>
     public Label? xianjin;
 
     /// <summary>How many levels are left until more.</summary>
     public Label? str;
+#pragma warning restore IDE1006
 
     /// <summary>The chosen card.</summary>
     public Image? Pay;
@@ -50,10 +53,10 @@ public sealed class tips_result : Component
     public float EGP;
 
     /// <summary>The plain panel's title, in the country's words.</summary>
-    public Label? lab_title;
+    public Label? TitleLabel;
 
     /// <summary>The cash panel's title.</summary>
-    public Label? lab_titleCash;
+    public Label? CashTitleLabel;
 
     /// <summary>The panel this showing grew, which leaving it shrinks, whichever way out.</summary>
     public GameObject? Showing => _UI_wangzhuan is { ActiveSelf: true } ? _UI_wangzhuan : _UI;
@@ -66,8 +69,10 @@ public sealed class tips_result : Component
     private Tween? popPlain;
     private Tween? popCash;
 
+#pragma warning disable IDE1006 // the game's own name
     /// <summary>Shows the panel for the cash layer's state, growing from nothing, filled for the current country.</summary>
     public void init()
+#pragma warning restore IDE1006
     {
         var state = Public.Of(Run);
         hasReward = false;
@@ -212,8 +217,8 @@ public sealed class tips_result : Component
     {
         if (Title(country) is { } title)
         {
-            SetText(lab_title, title);
-            SetText(lab_titleCash, title);
+            SetText(TitleLabel, title);
+            SetText(CashTitleLabel, title);
         }
     }
 

@@ -19,7 +19,7 @@ public class LanguageMgrTests
 
         Step(run);
 
-        Assert.Equal(named, package._Language);
+        Assert.Equal(named, package.Language);
         Assert.Equal(current, package.CurrentLanguage);
         Assert.Equal(caption, label.Text);
         Assert.Same(package, manager.setLanguage);
@@ -38,7 +38,7 @@ public class LanguageMgrTests
         Step(run);
         Assert.Equal("Spielen", label.Text);
 
-        manager.GetComponent<SetLanguage>()!._Language = "English";
+        manager.GetComponent<SetLanguage>()!.Language = "English";
         manager.GameObject.SetActive(false);
         manager.GameObject.SetActive(true);
         Step(run, 3);
@@ -74,13 +74,13 @@ public class LanguageMgrTests
         var canvas = Ui.Node(run.SceneRoot, "Canvas", GameScene.CanvasSize);
         var label = Ui.Label(canvas, "caption", "as built", 40f, new Vector2(400f, 60f));
         var package = new GameObject("Localization", canvas).AddComponent<SetLanguage>();
-        package._Language = "English";
+        package.Language = "English";
         package.Targets.Add(label);
         package.Languages["English"] = ["Play"];
         package.Languages["Deutsch"] = ["Spielen"];
 
         var managerObject = new GameObject("LanguageMgr", canvas);
-        managerObject.AddComponent<SetLanguage>()._Language = language;
+        managerObject.AddComponent<SetLanguage>().Language = language;
         var manager = managerObject.AddComponent<LanguageMgr>();
         manager.setLanguage = package;
         return (manager, package, label);

@@ -128,7 +128,7 @@ public class CommandGuardTests
         spent.SetLives(0);
         Public.Instance.ShowADCount = 0;
         spent.Ui.addSpirit(-1);
-        Assert.False(spent.Ui.btn_spiritVideo!.Interactable);
+        Assert.False(spent.Ui.LivesVideoButton!.Interactable);
         return spent;
     }
 }

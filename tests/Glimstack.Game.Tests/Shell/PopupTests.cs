@@ -44,7 +44,7 @@ public class PopupTests
         var result = g.Ui.tips_result!.GetComponent<Shell.tips_result>()!;
         Assert.True(result._UI!.ActiveSelf);
         Assert.False(result._UI_wangzhuan!.ActiveSelf);
-        Assert.Equal("Hervorragend!", result.lab_title!.Text);
+        Assert.Equal("Hervorragend!", result.TitleLabel!.Text);
         Assert.Equal(0f, result.USD);
         Assert.Same(g.Ui.tips_result, g.Ui.tipsChoose);
         Assert.Single(g.HostCalls("showInterstitialAd"));

@@ -8,7 +8,7 @@ public class UndoPriceTests
         using var g = new ShellGame();
         g.SetGold(200);
         g.Move(3);
-        var price = g.Ui.lab_backPrice!;
+        var price = g.Ui.BackPriceLabel!;
 
         Assert.Equal("15", price.Text);
         g.Press("btn_backspace");
@@ -51,7 +51,7 @@ public class UndoPriceTests
         Assert.Equal(left, g.Gold);
         Assert.Equal(thirdRefused, g.Open(g.Ui.tips_NoGold));
         Assert.Equal(thirdRefused ? 1 : 0, g.Board.arr_LastBottle.Count);
-        Assert.Equal(thirdRefused ? "45" : "60", g.Ui.lab_backPrice!.Text);
+        Assert.Equal(thirdRefused ? "45" : "60", g.Ui.BackPriceLabel!.Text);
         Assert.Equal(3, g.ButtonSounds);
     }
 
