@@ -66,7 +66,13 @@ public sealed class GlimstackGame : Game
         Window.Title = "Glimstack";
         Window.ClientSizeChanged += OnClientSizeChanged;
         window = new WindowKeeper(this, graphics, memory, stored, run.Log);
-        Exiting += (_, _) => window.Save();
+
+        // Every normal end (the window's close, a quit, the frame limit) comes through here, before the run's final settings write.
+        Exiting += (_, _) =>
+        {
+            run.End();
+            window.Save();
+        };
         keyboard = new KeyboardPlay(run);
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => keyboard.Release(e.Key);

@@ -72,6 +72,8 @@ public sealed partial class UI
         {
             Run.Resumed -= resumed;
         }
+
+        StopSettlingOnEnding();
     }
 
     private bool CatchUpLives()

@@ -85,6 +85,7 @@ public sealed partial class UI : Component, IMainScreen
         Relabel();
         init();
         getHttpServer();
+        SettleOnEnding();
     }
 
     /// <summary>Refreshes the header and the per-level state.</summary>
@@ -244,6 +245,7 @@ public sealed partial class UI : Component, IMainScreen
         tips_result.SetActive(true);
         tips_result.SetAsLastSibling();
         tipsChoose = tips_result;
+        resultUnpaid = true;
         tips_result.GetComponent<tips_result>()?.init();
         uigame?.PlayParticleCaidai();
         var bridge = CrossAndroidObject.Of(Run);
