@@ -107,6 +107,15 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public event Action? Resumed;
 
+    /// <summary>
+    /// Raised once by <see cref="End"/> when the app closes normally (its window's close button, a quit), before the
+    /// final settings write, so the game can settle what the player would otherwise lose with the window.
+    /// </summary>
+    public event Action? Ending;
+
+    /// <summary>True once <see cref="End"/> has run.</summary>
+    public bool Ended { get; private set; }
+
     internal SceneLifecycle Lifecycle { get; }
 
     internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
@@ -160,6 +169,22 @@ public sealed class GameRun : IDisposable
     public GameObject? FindObject(string name) => Find(SceneRoot, name);
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The app is closing normally: raises <see cref="Ending"/>, once. The final settings write (<see cref="Dispose"/>)
+    /// comes after it; a run that fails on the way out never gets here, so nothing is settled on broken state.
+    /// </summary>
+    public void End()
+    {
+        if (Ended)
+        {
+            return;
+        }
+
+        Ended = true;
+        Enter();
+        Ending?.Invoke();
+    }
 
     /// <summary>
     /// Reports a fault in the game's own wiring that a player run survives: one error line, or under

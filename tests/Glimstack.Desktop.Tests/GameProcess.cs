@@ -107,6 +107,13 @@ public sealed class GameProcess : IDisposable
         return after;
     }
 
+    /// <summary>Ends the game at once, as kill -9 does: none of its own ways out runs.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -62,18 +62,11 @@ public sealed class WindowCashRuns : IDisposable
         var script = Path.Combine(folder, "cash.txt");
         string Shot(string name) => Path.Combine(folder, "shots", name + ".png");
 
-        // The first level's three bottles stand in a row 315 apart, 40 below the canvas centre; every result popup
-        // and every tap outside the withdraw popup brings the stand-in's advert, closed by its button.
-        var lines = new List<string> { "wait 2.5" };
-        foreach (var bottle in new[] { 0, 1, 0, 1, 0, 1, 2, 1, 0, 2 })
-        {
-            lines.Add($"tap {(bottle - 1) * 315} -40");
-            lines.Add("wait 0.3");
-        }
-
+        // Every result popup and every tap outside the withdraw popup brings the stand-in's advert, closed by its button.
+        var lines = new List<string>(CashWindow.WinFirstLevel());
         lines.AddRange([
-            "wait 1", "tap-object HostAdClose", "wait 0.5", $"screenshot {Shot("result")}",
-            "tap 0 -700", "wait 2",
+            $"screenshot {Shot("result")}",
+            CashWindow.Continue, "wait 2",
             "tap-object btn_Country", "wait 2.5", $"screenshot {Shot("withdraw")}",
             "tap-object lab_continue", "wait 0.4", "tap-object HostAdClose", "wait 0.3",
             "tap-object btn_Money", "wait 0.5", $"screenshot {Shot("chooser")}",

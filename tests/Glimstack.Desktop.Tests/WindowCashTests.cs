@@ -40,7 +40,7 @@ public sealed class WindowCashTests(WindowCashRuns runs) : IClassFixture<WindowC
 
         // Leaving the popup paid the first row into every balance, once, and told the host the dollar balance.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
-        var firstRow = FirstMoneyRow();
+        var firstRow = CashWindow.FirstMoneyRow();
         var floats = settings.RootElement.GetProperty("float");
         foreach (var currency in Currency.All)
         {
@@ -59,11 +59,5 @@ public sealed class WindowCashTests(WindowCashRuns runs) : IClassFixture<WindowC
         WindowSmokeTests.KeepForPeople(change, $"cash-change-{country}.png");
 
         string Shot(string name) => Path.Combine(folder, "shots", name + ".png");
-    }
-
-    private static float[] FirstMoneyRow()
-    {
-        using var money = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "JSON", "money.json")));
-        return money.RootElement[0].EnumerateArray().Select(v => v.GetSingle()).ToArray();
     }
 }

@@ -5,8 +5,9 @@ using static Glimstack.Desktop.Tests.WindowMouseTests;
 namespace Glimstack.Desktop.Tests;
 
 /// <summary>
-/// The window's edges as the X server shows them: below a tall window's canvas the ground goes on, and full
-/// screen with no window manager (the window stays as it was) still shows the whole canvas letterboxed.
+/// The window's edges as the X server shows them: below a tall window's canvas the ground goes on, full screen
+/// with no window manager (the window stays as it was) still shows the whole canvas letterboxed, and a stored
+/// window larger than the screen opens within it.
 /// </summary>
 public sealed class WindowEdgeTests : IDisposable
 {
@@ -111,6 +112,25 @@ public sealed class WindowEdgeTests : IDisposable
         }
 
         Assert.True(differing * 3 < a.Length / 10, $"{differing} of {a.Length / 3} areas of the window changed with full screen");
+    }
+
+    [SkippableFact]
+    public void A_stored_window_larger_than_the_screen_opens_shrunk_to_fit_it()
+    {
+        var (xvfb, xdotool) = Tools();
+        using var display = VirtualDisplay.OpenPrivate(xvfb, "1280x1024");
+        var data = Path.Combine(temp, "data");
+        var state = Path.Combine(temp, "state.json");
+        Assert.True(new WindowMemory(data, new Glimstack.Engine.MemoryLog()).Save(new WindowPlacement(0, 0, 4000, 7000, false)));
+        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, "--seed", "1", "--data-dir", data, "--state-file", state);
+        Assert.True(game.WaitForState(state, _ => true, Poll.Generous) != null, "the window never showed a frame; output:\n" + game.Output);
+
+        var window = FindWindow(xdotool, display.Name);
+        Assert.Equal((0, 0, 1280, 1024), Geometry(xdotool, display.Name, window));
+        WindowClose.Send(display.Name, window);
+        var (code, output) = game.WaitForExit();
+        Assert.True(code == 0, output);
+        Assert.Equal(new WindowPlacement(0, 0, 1280, 1024, false), new WindowMemory(data, new Glimstack.Engine.MemoryLog()).Load());
     }
 
     private static (string Xvfb, string Xdotool) Tools()

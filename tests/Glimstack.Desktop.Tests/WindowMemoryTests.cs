@@ -1,6 +1,5 @@
 using Glimstack.Desktop.Hosting;
 using Glimstack.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Glimstack.Desktop.Tests;
 
@@ -44,7 +43,7 @@ public sealed class WindowMemoryTests : IDisposable
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), text);
         var memory = new WindowMemory(dir, log);
-        var (size, stored) = WindowKeeper.Start(Options(sizeGiven: false), memory);
+        var (size, stored) = WindowKeeper.Start(Options(sizeGiven: false), memory, [], log);
         Assert.Equal((WindowSize.Default, (WindowPlacement?)null), (size, stored));
         Assert.Single(log.Lines);
     }
@@ -54,25 +53,8 @@ public sealed class WindowMemoryTests : IDisposable
     {
         var memory = new WindowMemory(dir, log);
         memory.Save(new WindowPlacement(10, 20, 700, 1200, false));
-        Assert.Equal((new WindowSize(700, 1200), (WindowPlacement?)new WindowPlacement(10, 20, 700, 1200, false)), WindowKeeper.Start(Options(sizeGiven: false), memory));
-        Assert.Equal((new WindowSize(400, 720), (WindowPlacement?)null), WindowKeeper.Start(Options(sizeGiven: true), memory));
-    }
-
-    [Theory]
-    [InlineData(100, 100, true)]
-    [InlineData(1900, 500, true)] // on the second screen
-    [InlineData(-470, -890, true)] // a 70 x 70 corner on the first screen
-    [InlineData(-480, -900, false)] // a 60 x 60 corner: too little to grab
-    [InlineData(-5000, -5000, false)]
-    [InlineData(1860, 1150, false)] // only its top 50 pixels on the second screen
-    [InlineData(3800, 200, true)] // 80 pixels left on the second screen's right
-    [InlineData(3860, 200, false)]
-    public void A_window_is_on_screen_only_with_enough_of_it_on_one_display(int x, int y, bool onScreen)
-    {
-        Rectangle[] displays = [new(0, 0, 1920, 1080), new(1920, 0, 1960, 1200)];
-        var window = new WindowPlacement(x, y, 540, 960, false);
-        Assert.Equal(onScreen, window.IsOnScreen(displays));
-        Assert.False(window.IsOnScreen([]));
+        Assert.Equal((new WindowSize(700, 1200), (WindowPlacement?)new WindowPlacement(10, 20, 700, 1200, false)), WindowKeeper.Start(Options(sizeGiven: false), memory, [], log));
+        Assert.Equal((new WindowSize(400, 720), (WindowPlacement?)null), WindowKeeper.Start(Options(sizeGiven: true), memory, [], log));
     }
 
     private static DesktopOptions Options(bool sizeGiven) =>

@@ -51,7 +51,8 @@ public sealed class GlimstackGame : Game
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
         state = options.StateFile == null ? null : new StateFile(options.StateFile);
         var memory = new WindowMemory(options.DataDir, run.Log);
-        var (size, stored) = WindowKeeper.Start(options, memory);
+        var workAreas = SdlWindow.WorkAreas();
+        var (size, stored) = WindowKeeper.Start(options, memory, workAreas, run.Log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = size.Width,
@@ -65,8 +66,14 @@ public sealed class GlimstackGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Glimstack";
         Window.ClientSizeChanged += OnClientSizeChanged;
-        window = new WindowKeeper(this, graphics, memory, stored, run.Log);
-        Exiting += (_, _) => window.Save();
+        window = new WindowKeeper(this, graphics, memory, stored, placeKnown: workAreas.Length > 0);
+
+        // Every normal end (the window's close, a quit, the frame limit) comes through here, before the run's final settings write.
+        Exiting += (_, _) =>
+        {
+            run.End();
+            window.Save();
+        };
         keyboard = new KeyboardPlay(run);
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => keyboard.Release(e.Key);

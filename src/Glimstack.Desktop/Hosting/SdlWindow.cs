@@ -103,10 +103,14 @@ internal static unsafe class SdlWindow
         return display != 0 && x11Window != 0;
     }
 
-    /// <summary>The screens' areas on the desktop, in pixels; empty when they cannot be asked.</summary>
-    public static Rectangle[] DisplayBounds()
+    /// <summary>
+    /// The screens' work areas on the desktop (less the panels a desktop keeps for itself), in pixels, the primary
+    /// screen first; the whole screens where the library cannot tell; empty when they cannot be asked.
+    /// </summary>
+    public static Rectangle[] WorkAreas()
     {
-        if (!TryExport("SDL_GetNumVideoDisplays", out var count) || !TryExport("SDL_GetDisplayBounds", out var bounds))
+        if (!TryExport("SDL_GetNumVideoDisplays", out var count)
+            || !(TryExport("SDL_GetDisplayUsableBounds", out var bounds) || TryExport("SDL_GetDisplayBounds", out bounds)))
         {
             return [];
         }

@@ -14,23 +14,46 @@ public sealed class WindowKeeper
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowMemory memory;
     private readonly WindowPlacement? stored;
-    private readonly ILogSink log;
+    private readonly bool placeKnown;
     private WindowPlacement windowed;
 
-    public WindowKeeper(Game game, GraphicsDeviceManager graphics, WindowMemory memory, WindowPlacement? stored, ILogSink log)
+    /// <param name="stored">The placement to restore, as <see cref="Start"/> fitted it.</param>
+    /// <param name="placeKnown">The screens' work areas were known, so the fitted place can be used as it is.</param>
+    public WindowKeeper(Game game, GraphicsDeviceManager graphics, WindowMemory memory, WindowPlacement? stored, bool placeKnown)
     {
         this.game = game;
         this.graphics = graphics;
         this.memory = memory;
         this.stored = stored;
-        this.log = log;
+        this.placeKnown = placeKnown;
     }
 
     public bool IsFullScreen => graphics.IsFullScreen;
 
-    /// <summary>The size to open at, and the stored placement to restore (null: open centred).</summary>
-    public static (WindowSize Size, WindowPlacement? Stored) Start(DesktopOptions options, WindowMemory memory) =>
-        !options.SizeGiven && memory.Load() is { } placement ? (placement.Size, placement) : (options.Size, null);
+    /// <summary>
+    /// The size to open at, and the stored placement to restore fitted to the screens' <paramref name="workAreas"/>
+    /// (<see cref="WindowPlacement.FitTo"/>; null: open centred at the size the options give).
+    /// </summary>
+    public static (WindowSize Size, WindowPlacement? Stored) Start(DesktopOptions options, WindowMemory memory, ReadOnlySpan<Rectangle> workAreas, ILogSink log)
+    {
+        if (options.SizeGiven || memory.Load() is not { } placement)
+        {
+            return (options.Size, null);
+        }
+
+        var fitted = placement.FitTo(workAreas, out var centred);
+        if (fitted.Size != placement.Size)
+        {
+            log.Info($"The stored window size {placement.Size} is larger than the screen; the window opens at {fitted.Size}.");
+        }
+
+        if (centred)
+        {
+            log.Info($"The stored window position {placement.X},{placement.Y} leaves no title bar to grab on any screen; the window starts centred.");
+        }
+
+        return (fitted.Size, fitted);
+    }
 
     /// <summary>Moves the new window to its stored place and screen mode; call once the window exists.</summary>
     public void Restore()
@@ -40,13 +63,10 @@ public sealed class WindowKeeper
             return;
         }
 
-        if (p.IsOnScreen(SdlWindow.DisplayBounds()))
+        // With no screen figures the window library's own centring is the safe place.
+        if (placeKnown)
         {
             game.Window.Position = new Point(p.X, p.Y);
-        }
-        else
-        {
-            log.Info($"The stored window position {p.X},{p.Y} is off every screen; the window starts centred.");
         }
 
         if (p.FullScreen)

@@ -27,8 +27,6 @@ public sealed partial class UI
     private Action<string>? afterGoldVideo;
     private Action<string>? afterSpiritVideo;
     private Action<string>? afterResultVideo;
-    private Action? buildNextLevel;
-    private TaskHandle? nextLevel;
 
     /// <summary>How many tags <see cref="onClick"/> has been given, known or not.</summary>
     public int CommandsReceived { get; private set; }
@@ -280,53 +278,6 @@ public sealed partial class UI
 
         Close(open, clearChoice: false);
         return true;
-    }
-
-    /// <summary>Leaves the result popup for the next level with the plain gold reward.</summary>
-    private void LeaveResult(GameObject result)
-    {
-        var coins = CreditResult();
-        addGold(ResultGold);
-        StartNextLevel();
-        Close(result, clearChoice: false);
-        if (coins)
-        {
-            showGetXianJinVFX();
-        }
-    }
-
-    private void LeaveResultWithVideo()
-    {
-        // The video came back after the popup was left another way: that way has paid already.
-        if (tips_result is not { ActiveInHierarchy: true } || closing == tips_result)
-        {
-            return;
-        }
-
-        CrossAndroidObject.Of(Run)?.LogEvent("video_show_reward", string.Empty);
-        Close(tips_result, clearChoice: false);
-
-        var coins = CreditResult();
-        addGold(ResultVideoGold);
-        StartNextLevel();
-        if (coins)
-        {
-            showGetXianJinVFX();
-        }
-    }
-
-    // One level build pending at a time reuses its task; a second leave while one is pending gets its own, as before.
-    private void StartNextLevel()
-    {
-        var board = uigame;
-        if (board == null)
-        {
-            return;
-        }
-
-        nextLevel = nextLevel is { IsActive: false } kept
-            ? Run.Scheduler.Rearm(kept, NextLevelDelay)
-            : board.load(buildNextLevel ??= board.NextLevel, NextLevelDelay);
     }
 
     private void SwitchSound()

@@ -73,6 +73,8 @@ public sealed partial class UI
         {
             Run.Resumed -= resumed;
         }
+
+        StopSettlingOnEnding();
     }
 
     private bool CatchUpLives()

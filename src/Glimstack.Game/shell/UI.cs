@@ -97,6 +97,7 @@ public sealed partial class UI : Component, IMainScreen
         Relabel();
         init();
         getHttpServer();
+        SettleOnEnding();
     }
 
 #pragma warning disable IDE1006 // the game's own name
@@ -270,6 +271,7 @@ public sealed partial class UI : Component, IMainScreen
         tips_result.SetActive(true);
         tips_result.SetAsLastSibling();
         tipsChoose = tips_result;
+        resultUnpaid = true;
         tips_result.GetComponent<tips_result>()?.init();
         uigame?.PlayParticleCaidai();
         var bridge = CrossAndroidObject.Of(Run);

@@ -166,6 +166,64 @@ public class ResultRewardTests
         Assert.False(g.Ui.tips_result!.ActiveSelf);
     }
 
+    // The app closes ("quit") at some point of a showing, and a video may come back after it. The win's reward is paid
+    // once: by the quit when the popup still waits (also while its video plays), else by the way out taken before.
+    [Theory]
+    [InlineData("quit", 60)]
+    [InlineData("quit quit continue watched", 60)]
+    [InlineData("ask quit watched", 60)]
+    [InlineData("continue quit", 60)]
+    [InlineData("continue wait quit", 60)]
+    [InlineData("ask watched quit", 180)]
+    public void Closing_the_app_while_the_popup_waits_pays_what_a_tap_would_once(string steps, int gold)
+    {
+        using var g = new CashGame();
+        var before = g.Gold;
+        g.Win();
+
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "quit":
+                    g.Game.Run.End();
+                    break;
+                case "continue":
+                    g.Continue();
+                    break;
+                case "wait":
+                    g.Game.Wait(1.2f);
+                    break;
+                case "ask":
+                    g.AskForVideo();
+                    break;
+                default:
+                    g.VideoWatched();
+                    break;
+            }
+        }
+
+        Assert.Equal(CashGame.PaidRow(0), CashGame.Balances);
+        Assert.All(CashGame.PaidRow(0).Select((a, i) => (a, i)), x => Assert.Equal(x.a, g.Game.Settings.GetFloat(Currency.All[x.i].StoredKey, -1f)));
+        Assert.Single(g.LuckBalanceCalls);
+        Assert.Equal(before + gold, g.Gold);
+        Assert.Equal(before + gold, g.Game.Settings.GetInt(StoredKeys.Gold));
+        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.GetXianjinLevel));
+        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.Level));
+    }
+
+    [Fact]
+    public void Closing_the_app_with_no_popup_up_pays_nothing()
+    {
+        using var g = new CashGame();
+        var before = g.Gold;
+        g.Game.Run.End();
+
+        Assert.Equal(before, g.Gold);
+        Assert.All(CashGame.Balances, b => Assert.Equal(0f, b));
+        Assert.Empty(g.LuckBalanceCalls);
+    }
+
     [Theory]
     [InlineData("continue")]
     [InlineData("video")]

@@ -33,6 +33,27 @@ public class PopupTests
     }
 
     [Fact]
+    public void Closing_the_app_while_the_plain_result_popup_waits_pays_its_60_once_and_builds_nothing()
+    {
+        using var g = new ShellGame();
+        g.Ui.showResult();
+        var (gold, bottle) = (g.Gold, g.Board.arr_bottle[0]);
+
+        g.Game.Run.End();
+        g.Game.Run.End();
+        g.Ui.SettleResult();
+        Assert.Equal(gold + 60, g.Gold);
+        Assert.Equal(gold + 60, g.Game.Settings.GetInt(StoredKeys.Gold));
+        Assert.False(g.Ui.ResultPending);
+
+        // Frames after the end change nothing more, a tap on the popup included.
+        g.TapOutside(g.Ui.tips_result!);
+        g.Game.Wait(0.3f);
+        Assert.Equal(gold + 60, g.Gold);
+        Assert.Same(bottle, g.Board.arr_bottle[0]);
+    }
+
+    [Fact]
     public void The_result_popup_shows_its_plain_panel_titled_for_the_country_asks_for_an_interstitial_and_hides_the_cash_panel()
     {
         var host = new FakeHost();
