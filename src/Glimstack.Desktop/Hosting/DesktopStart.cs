@@ -83,6 +83,7 @@ public static class DesktopStart
         }
         finally
         {
+            host.Dispose();
             (audio as IDisposable)?.Dispose();
         }
     }

@@ -29,6 +29,8 @@ public sealed class WindowMemory
         string text;
         try
         {
+            // A FIFO here would hold the window back until something wrote into it.
+            RegularFile.Require(Path);
             if (!File.Exists(Path))
             {
                 return null;
@@ -38,7 +40,7 @@ public sealed class WindowMemory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Window placement {Path} could not be read ({e.Message}); the window starts centred.");
+            log.Error($"Window placement {LogText.Outside(Path)} could not be read ({LogText.Outside(e.Message)}); the window starts centred.");
             return null;
         }
 
@@ -47,7 +49,7 @@ public sealed class WindowMemory
             return placement;
         }
 
-        log.Error($"Window placement {Path} is not a placement this game wrote; the window starts centred.");
+        log.Error($"Window placement {LogText.Outside(Path)} is not a placement this game wrote; the window starts centred.");
         return null;
     }
 
@@ -63,13 +65,16 @@ public sealed class WindowMemory
                 Directory.CreateDirectory(folder);
             }
 
+            // Neither the file nor a leftover temporary is opened unless it is a regular file, so nothing waits at exit.
+            RegularFile.Require(Path);
+            RegularFile.Require(temporary);
             File.WriteAllText(temporary, Format(placement));
             File.Move(temporary, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"Window placement {Path} could not be written: {e.Message}");
+            log.Error($"Window placement {LogText.Outside(Path)} could not be written: {LogText.Outside(e.Message)}");
             try
             {
                 File.Delete(temporary);
