@@ -36,6 +36,9 @@ public sealed class AnalyticsLog : IThreadPoolWorkItem
 
     public string FilePath => path;
 
+    /// <summary>Runs on the writer's thread before each line; tests hold the writer with it.</summary>
+    internal Action? BeforeWrite { get; set; }
+
     /// <summary>The line of one call: {"time":SECONDS,"call":NAME,"args":[...]}, numbers as numbers.</summary>
     public static string Line(double time, string call, HostArg[] args)
     {
@@ -165,6 +168,7 @@ public sealed class AnalyticsLog : IThreadPoolWorkItem
                 line = queue.Peek();
             }
 
+            BeforeWrite?.Invoke();
             Write(line);
             lock (gate)
             {
