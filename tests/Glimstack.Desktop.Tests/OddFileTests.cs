@@ -51,8 +51,7 @@ public sealed class OddFileTests : IDisposable
         Assert.Null(loaded);
         Assert.False(saved);
         var name = Path.GetFileName(blocked);
-        Assert.Equal(atTemporary ? 1 : 2, log.Errors.Count); // the read, if it was in the way, and the write
-        Assert.All(log.Errors, line => Assert.Contains($"{name} is {what}, not a regular file", line));
+        Assert.Contains($"{name} is {what}, not a regular file", Assert.Single(log.Errors)); // by the read, or by the write
 
         // What stood in the file's place is left alone; one in the temporary's place, the writer's own name, is cleared away.
         Assert.Equal(atTemporary ? [] : [name], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));

@@ -15,6 +15,9 @@ public sealed class WindowMemory
 
     private readonly ILogSink log;
 
+    // What stood in the file's place when it was read, already said: the write at exit says nothing more of it.
+    private string? refused;
+
     public WindowMemory(string dataDir, ILogSink log)
     {
         Path = System.IO.Path.Combine(dataDir, FileName);
@@ -30,6 +33,7 @@ public sealed class WindowMemory
         try
         {
             // A FIFO here would hold the window back until something wrote into it.
+            refused = RegularFile.Problem(Path);
             RegularFile.Require(Path);
             if (!File.Exists(Path))
             {
@@ -53,9 +57,17 @@ public sealed class WindowMemory
         return null;
     }
 
-    /// <summary>Stores the placement; false (with one error line) when it cannot be written.</summary>
+    /// <summary>
+    /// Stores the placement; false when it cannot be written, with one error line unless the read already said
+    /// that what stands there is not a regular file.
+    /// </summary>
     public bool Save(WindowPlacement placement)
     {
+        if (refused != null && RegularFile.Problem(Path) == refused)
+        {
+            return false;
+        }
+
         var temporary = Path + ".tmp";
         try
         {
