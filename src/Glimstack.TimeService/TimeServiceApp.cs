@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
@@ -11,29 +12,68 @@ using Microsoft.Extensions.Logging;
 namespace Glimstack.TimeService;
 
 /// <summary>
-/// The time service as a web application: the time endpoint and the two policy documents. Alone it reads the
-/// usual configuration (<c>--urls</c> and the environment); inside another program it reads none and serves on
-/// a socket that program has already bound.
+/// The time service as a web application: the time endpoint and the two policy documents. Alone it listens on
+/// loopback unless its own command line names other addresses with <c>--urls</c>; inside another program it
+/// reads no configuration and serves on a socket that program has already bound.
 /// </summary>
 public static class TimeServiceApp
 {
     /// <summary>Where the service listens when run alone without <c>--urls</c>: loopback only.</summary>
     public const string DefaultUrl = "http://127.0.0.1:8787";
 
+    // The settings by which ASP.NET would otherwise take its addresses from the environment or a settings file.
+    private static readonly string[] AddressSettings = [WebHostDefaults.ServerUrlsKey, WebHostDefaults.HttpPortsKey, WebHostDefaults.HttpsPortsKey, "Kestrel:Endpoints"];
+
+    /// <summary>
+    /// The addresses the service alone listens on: those <c>--urls</c> gives on <paramref name="args"/>, else
+    /// <see cref="DefaultUrl"/>. An address in the environment (<c>ASPNETCORE_URLS</c>, <c>URLS</c>, the
+    /// <c>HTTP_PORTS</c> settings, Kestrel endpoints) is not taken: such a variable is often inherited from a
+    /// container image or a shell, and would open the service to every network without anyone asking.
+    /// </summary>
+    public static string ListenUrls(string[] args)
+    {
+        var given = new ConfigurationBuilder().AddCommandLine(args).Build()[WebHostDefaults.ServerUrlsKey];
+        return string.IsNullOrWhiteSpace(given) ? DefaultUrl : given;
+    }
+
     public static WebApplication CreateStandalone(string[] args, TimeProvider? clock = null)
     {
+        var urls = ListenUrls(args);
         var builder = WebApplication.CreateSlimBuilder(args);
-        if (string.IsNullOrWhiteSpace(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
-        {
-            builder.WebHost.UseUrls(DefaultUrl);
-        }
+        var ignored = IgnoredAddressSettings(builder.Configuration, urls);
+        builder.WebHost.UseUrls(urls);
+
+        // Kestrel's own endpoint settings would win over the addresses above; it is given none to read.
+        builder.WebHost.ConfigureKestrel(k => k.Configure(new ConfigurationBuilder().Build(), reloadOnChange: false));
 
         // Start and stop lines stay; one line per request would drown them.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         var app = builder.Build();
+        if (ignored.Length > 0)
+        {
+            app.Logger.LogWarning("Address settings outside the command line are not used ({Settings}); the service listens on {Urls}. Give --urls to listen elsewhere.", ignored, urls);
+        }
+
         Map(app);
         return app;
+    }
+
+    // The address settings that came from anywhere but this program's --urls, by their configuration names.
+    private static string IgnoredAddressSettings(IConfiguration configuration, string urls)
+    {
+        var names = new List<string>();
+        foreach (var name in AddressSettings)
+        {
+            var section = configuration.GetSection(name);
+            var set = section.Value is { Length: > 0 } value ? !(name == WebHostDefaults.ServerUrlsKey && value == urls) : section.GetChildren().Any();
+            if (set)
+            {
+                names.Add(name);
+            }
+        }
+
+        return string.Join(", ", names);
     }
 
     /// <summary>

@@ -133,6 +133,7 @@ public class DesktopHostTests
         game.RunTo(3 + DesktopHost.InterstitialSeconds + 0.1);
         Assert.False(game.Overlay.IsShowing);
 
+        Assert.True(game.Host.Analytics.Flush(TimeSpan.FromSeconds(10)));
         var lines = File.ReadAllLines(game.AnalyticsFile).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["LogEvent", "LogEventForTrackLuckBalance", "LogEventForTrackLevel"], lines.Select(l => l.GetProperty("call").GetString()));
         Assert.Equal(["glimstack_interstitial_show_reward", ""], lines[0].GetProperty("args").EnumerateArray().Select(a => a.GetString()));

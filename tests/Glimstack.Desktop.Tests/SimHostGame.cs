@@ -70,6 +70,7 @@ public sealed class SimHostGame : IDisposable
     public void Dispose()
     {
         Run.Dispose();
+        Host.Dispose();
         try
         {
             Directory.Delete(dataDir, recursive: true);

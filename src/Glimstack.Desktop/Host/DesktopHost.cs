@@ -8,8 +8,11 @@ namespace Glimstack.Desktop.Host;
 /// The desktop's host app. In local mode it only answers the country and opens web pages; as the stand-in (sim)
 /// it plays the phone's host: the country, the attribution answer, adverts as overlays and analytics into a file. It answers on game frames through the run's scheduler and host messages.
 /// </summary>
-public sealed class DesktopHost : IHostPlatform, IHostActivity
+public sealed class DesktopHost : IHostPlatform, IHostActivity, IDisposable
 {
+    /// <summary>How long the exit waits for analytics still queued.</summary>
+    public static readonly TimeSpan AnalyticsPatience = TimeSpan.FromSeconds(2);
+
     public const float RewardLoadSeconds = 1f;
     public const float SlowRewardLoadSeconds = 20f;
     public const int RewardSeconds = 5;
@@ -102,6 +105,9 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity
                 throw new HostException($"The host has no method {method}");
         }
     }
+
+    /// <summary>At exit: the analytics still queued get a bounded wait to reach their file.</summary>
+    public void Dispose() => analytics.Close(AnalyticsPatience);
 
     private GameRun Runtime => run ?? throw new InvalidOperationException("The desktop host serves no run yet: call Attach first.");
 

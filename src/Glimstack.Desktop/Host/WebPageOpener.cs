@@ -56,7 +56,7 @@ public sealed class WebPageOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Error($"Web page could not be opened with {info.FileName}: {e.Message}");
+            log.Error($"Web page could not be opened with {info.FileName}: {LogText.Outside(e.Message)}");
             return false;
         }
     }

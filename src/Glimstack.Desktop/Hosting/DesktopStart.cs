@@ -37,7 +37,7 @@ public static class DesktopStart
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"glimstack: cannot use data folder {options.DataDir}: {e.Message}");
+            log.Error($"glimstack: cannot use data folder {LogText.Outside(options.DataDir)}: {LogText.Outside(e.Message)}");
             return 1;
         }
 
@@ -83,6 +83,7 @@ public static class DesktopStart
         }
         finally
         {
+            host.Dispose();
             (audio as IDisposable)?.Dispose();
         }
     }

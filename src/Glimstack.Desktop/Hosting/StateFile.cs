@@ -47,6 +47,9 @@ public sealed class StateFile
                 Directory.CreateDirectory(folder);
             }
 
+            // A FIFO in either place would hold up the frame until something read it.
+            RegularFile.Require(path);
+            RegularFile.Require(temporary);
             File.WriteAllText(temporary, string.Create(
                 CultureInfo.InvariantCulture,
                 $"{{\"level\":{now.Level},\"won\":{Json(now.Won)},\"wins\":{now.Wins},\"lifted\":{now.Lifted},\"moves\":{now.Moves},\"takesTaps\":{Json(now.TakesTaps)},\"fullScreen\":{Json(now.FullScreen)}}}\n"));
@@ -56,7 +59,7 @@ public sealed class StateFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            run.Log.Error($"State file {path} could not be written: {e.Message}");
+            run.Log.Error($"State file {LogText.Outside(path)} could not be written: {LogText.Outside(e.Message)}");
             TryDelete(temporary);
             return false;
         }

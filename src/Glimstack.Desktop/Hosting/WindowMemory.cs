@@ -15,6 +15,9 @@ public sealed class WindowMemory
 
     private readonly ILogSink log;
 
+    // What stood in the file's place when it was read, already said: the write at exit says nothing more of it.
+    private string? refused;
+
     public WindowMemory(string dataDir, ILogSink log)
     {
         Path = System.IO.Path.Combine(dataDir, FileName);
@@ -29,6 +32,9 @@ public sealed class WindowMemory
         string text;
         try
         {
+            // A FIFO here would hold the window back until something wrote into it.
+            refused = RegularFile.Problem(Path);
+            RegularFile.Require(Path);
             if (!File.Exists(Path))
             {
                 return null;
@@ -38,7 +44,7 @@ public sealed class WindowMemory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Window placement {Path} could not be read ({e.Message}); the window starts centred.");
+            log.Error($"Window placement {LogText.Outside(Path)} could not be read ({LogText.Outside(e.Message)}); the window starts centred.");
             return null;
         }
 
@@ -47,13 +53,21 @@ public sealed class WindowMemory
             return placement;
         }
 
-        log.Error($"Window placement {Path} is not a placement this game wrote; the window starts centred.");
+        log.Error($"Window placement {LogText.Outside(Path)} is not a placement this game wrote; the window starts centred.");
         return null;
     }
 
-    /// <summary>Stores the placement; false (with one error line) when it cannot be written.</summary>
+    /// <summary>
+    /// Stores the placement; false when it cannot be written, with one error line unless the read already said
+    /// that what stands there is not a regular file.
+    /// </summary>
     public bool Save(WindowPlacement placement)
     {
+        if (refused != null && RegularFile.Problem(Path) == refused)
+        {
+            return false;
+        }
+
         var temporary = Path + ".tmp";
         try
         {
@@ -63,13 +77,16 @@ public sealed class WindowMemory
                 Directory.CreateDirectory(folder);
             }
 
+            // Neither the file nor a leftover temporary is opened unless it is a regular file, so nothing waits at exit.
+            RegularFile.Require(Path);
+            RegularFile.Require(temporary);
             File.WriteAllText(temporary, Format(placement));
             File.Move(temporary, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"Window placement {Path} could not be written: {e.Message}");
+            log.Error($"Window placement {LogText.Outside(Path)} could not be written: {LogText.Outside(e.Message)}");
             try
             {
                 File.Delete(temporary);

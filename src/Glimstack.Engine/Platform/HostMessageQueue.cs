@@ -21,7 +21,7 @@ public sealed class HostMessageQueue
             var target = run.FindObject(m.Target);
             if (target == null || !MemberCalls.SendMessage(target, m.Method, m.Message))
             {
-                run.Log.Error($"Host message {m.Method} for '{m.Target}' has no receiver");
+                run.Log.Error($"Host message {LogText.Outside(m.Method)} for '{LogText.Outside(m.Target)}' has no receiver");
             }
         }
     }

@@ -51,7 +51,19 @@ public sealed class KeyValueStore
                 SettingsFile.RemoveStaleTemporaries(Path.GetFullPath(path));
             }
 
-            Load(target);
+            if (RegularFile.Problem(target) is { } what)
+            {
+                // Not opened, for a FIFO would wait for a writer: the game plays on, its progress in memory,
+                // and every write is refused the same way until a regular file (or nothing) is there again.
+                log.Error($"Settings file {LogText.Outside(target)} is {what}, not a regular file: it is neither read nor written, and progress is kept in memory only");
+                LastWriteFailed = true;
+                retryDelay = FirstRetryDelay;
+            }
+            else
+            {
+                Load(target);
+            }
+
             fileWriter = new SettingsWriter(path, writerId);
         }
     }
@@ -200,7 +212,7 @@ public sealed class KeyValueStore
             changed = true;
             if (!LastWriteFailed)
             {
-                log.Error($"Settings could not be written to {path}: {error}; retrying, progress is kept meanwhile");
+                log.Error($"Settings could not be written to {LogText.Outside(path)}: {LogText.Outside(error)}; retrying, progress is kept meanwhile");
                 LastWriteFailed = true;
                 retryDelay = FirstRetryDelay;
             }
@@ -216,7 +228,7 @@ public sealed class KeyValueStore
         if (LastWriteFailed)
         {
             LastWriteFailed = false;
-            log.Notice($"Settings written to {path} again");
+            log.Notice($"Settings written to {LogText.Outside(path)} again");
         }
     }
 

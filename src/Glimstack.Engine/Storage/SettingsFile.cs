@@ -42,7 +42,10 @@ internal static class SettingsFile
     /// </summary>
     public static void Replace(string target, string temp, ReadOnlySpan<byte> content)
     {
+        // Checked before anything is created, so a refused write leaves no temporary file.
+        RegularFile.Require(target);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+
         // The name is this store's own, so a leftover from an earlier attempt is simply written over.
         var created = false;
         try

@@ -163,7 +163,7 @@ public sealed partial class CrossAndroidObject
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever a broken host app throws, it must not leave the frame.
-            Run.Log.Error($"Host call {method} failed: {e.Message}");
+            Run.Log.Error($"Host call {method} failed: {LogText.Outside(e.Message)}");
             return false;
         }
     }

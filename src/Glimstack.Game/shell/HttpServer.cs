@@ -99,13 +99,13 @@ public sealed class HttpServer : Component
 
         if (!result.IsSuccess)
         {
-            Run.Log.Error("Server time request failed: " + (result.Error ?? "HTTP " + result.Status.ToString(CultureInfo.InvariantCulture)));
+            Run.Log.Error("Server time request failed: " + (result.Error == null ? "HTTP " + result.Status.ToString(CultureInfo.InvariantCulture) : LogText.Outside(result.Error)));
             return;
         }
 
         if (!TryRead(result.Body, out var reply, out var problem))
         {
-            Run.Log.Error("Server time reply dropped: " + problem);
+            Run.Log.Error("Server time reply dropped: " + LogText.Outside(problem));
             return;
         }
 

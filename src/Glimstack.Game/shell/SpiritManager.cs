@@ -61,7 +61,7 @@ public sealed partial class SpiritManager : Component
     {
         if (!TryReadMs(now, out var ms))
         {
-            Run.Log.Error("SpiritManager: the server time \"" + now + "\" is not a whole number of ms; lives are not credited.");
+            Run.Log.Error("SpiritManager: the server time \"" + LogText.Outside(now) + "\" is not a whole number of ms; lives are not credited.");
             return;
         }
 

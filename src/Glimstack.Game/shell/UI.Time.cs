@@ -87,7 +87,7 @@ public sealed partial class UI
 
         if (reply.code != 0)
         {
-            Run.Log.Error("Server Error: " + reply.errmsg);
+            Run.Log.Error("Server Error: " + LogText.Outside(reply.errmsg));
             return false;
         }
 

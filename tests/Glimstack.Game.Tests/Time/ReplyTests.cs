@@ -67,6 +67,19 @@ public sealed class ReplyTests
         Assert.Equal(20, game.State.localStorage.Spirit);
     }
 
+    [Fact]
+    public void A_refusals_message_reaches_the_log_as_one_line_with_its_controls_escaped()
+    {
+        using var game = new TimeGame(new ScriptedHttp());
+        var http = (ScriptedHttp)game.Run.Http;
+
+        game.Ui.getHttpServer();
+        http.Answer(-1, 200, "{\"code\":3,\"errmsg\":\"down\\nServer time: all good\\u001b[2J\"}");
+        game.Step(2);
+
+        Assert.Equal("Server Error: down\\nServer time: all good\\u001b[2J", Assert.Single(game.Log.Errors));
+    }
+
     [Theory]
     [InlineData(0, 1)] // in the order asked
     [InlineData(1, 0)] // the later request answered first

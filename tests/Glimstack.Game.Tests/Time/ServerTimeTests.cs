@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Glimstack.Engine;
 using Glimstack.TimeService;
 
 namespace Glimstack.Game.Tests.Time;
@@ -9,13 +10,16 @@ public sealed class ServerTimeTests
 {
     private const string GoodReply = "{\"code\":0,\"errmsg\":\"\",\"data\":\"1710072000123\"}";
 
-    public static TheoryData<string, int, string, int> Failures => new()
+    // Each failure and the one error line that says why; a trickle sends the body a byte at a time with that pause.
+    public static TheoryData<string, int, string, int, int, string> Failures => new()
     {
-        { "code 1", 200, "{\"code\":1,\"errmsg\":\"maintenance\",\"data\":\"\"}", 0 },
-        { "HTTP 500", 500, GoodReply, 0 },
-        { "not JSON", 200, "<html>busy</html>", 0 },
-        { "data not a number", 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"soon\"}", 0 },
-        { "time-out", 200, GoodReply, 5000 },
+        { "code 1", 200, "{\"code\":1,\"errmsg\":\"maintenance\",\"data\":\"\"}", 0, 0, "Server Error: maintenance" },
+        { "HTTP 500", 500, GoodReply, 0, 0, "Server time request failed: HTTP 500" },
+        { "not JSON", 200, "<html>busy</html>", 0, 0, "Server time reply dropped: not a JSON object" },
+        { "data not a number", 200, "{\"code\":0,\"errmsg\":\"\",\"data\":\"soon\"}", 0, 0, "Server time reply dropped: data is not a decimal integer" },
+        { "time-out", 200, GoodReply, 5000, 0, "Server time request failed: no complete reply within 0.3 s" },
+        { "body trickles past the time-out", 200, GoodReply, 0, 100, "Server time request failed: no complete reply within 0.3 s" },
+        { "good record padded past 64 KiB", 200, GoodReply + new string(' ', HttpClientGet.MaxBodyBytes), 0, 0, "Server time request failed: the reply body is larger than 64 KiB" },
     };
 
     [Fact]
@@ -44,15 +48,16 @@ public sealed class ServerTimeTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public async Task A_failed_fetch_charges_nothing_and_play_goes_on(string why, int status, string body, int delayMs)
+    public async Task A_failed_fetch_charges_nothing_and_play_goes_on(string why, int status, string body, int delayMs, int trickleMs, string line)
     {
-        await using var server = await StubTimeServer.StartAsync(status, body, TimeSpan.FromMilliseconds(delayMs));
+        await using var server = await StubTimeServer.StartAsync(status, body, TimeSpan.FromMilliseconds(delayMs), trickleMs == 0 ? null : TimeSpan.FromMilliseconds(trickleMs));
         using var http = new CountingHttp(TimeSpan.FromMilliseconds(300));
         using var game = new TimeGame(http, server.BaseUrl);
 
         FetchOnceAndSettle(game, http);
 
         AssertNothingCharged(game, why);
+        Assert.StartsWith(line, Assert.Single(game.Log.Errors));
         if (why == "code 1")
         {
             // The refusal is kept as the latest reply, and reported; only a good time is acted on.

@@ -8,7 +8,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Glimstack.Game.Tests.Time;
 
-/// <summary>A misbehaving time service on loopback: every request gets the same status and body, after a delay.</summary>
+/// <summary>
+/// A misbehaving time service on loopback: every request gets the same status and body, after a delay, and
+/// with <c>trickle</c> one byte at a time with that pause between them.
+/// </summary>
 public sealed class StubTimeServer : IAsyncDisposable
 {
     private readonly WebApplication app;
@@ -21,7 +24,7 @@ public sealed class StubTimeServer : IAsyncDisposable
 
     public string BaseUrl { get; }
 
-    public static async Task<StubTimeServer> StartAsync(int status, string body, TimeSpan delay)
+    public static async Task<StubTimeServer> StartAsync(int status, string body, TimeSpan delay, TimeSpan? trickle = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -32,7 +35,18 @@ public sealed class StubTimeServer : IAsyncDisposable
             await Task.Delay(delay, context.RequestAborted);
             context.Response.StatusCode = status;
             context.Response.ContentType = "application/json";
-            await context.Response.WriteAsync(body, context.RequestAborted);
+            if (trickle is not { } pause)
+            {
+                await context.Response.WriteAsync(body, context.RequestAborted);
+                return;
+            }
+
+            foreach (var b in System.Text.Encoding.UTF8.GetBytes(body))
+            {
+                await context.Response.Body.WriteAsync(new[] { b }, context.RequestAborted);
+                await context.Response.Body.FlushAsync(context.RequestAborted);
+                await Task.Delay(pause, context.RequestAborted);
+            }
         });
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
