@@ -13,7 +13,7 @@ namespace Glimstack.TimeService;
 
 /// <summary>
 /// The time service as a web application: the time endpoint and the two policy documents. Alone it listens on
-/// loopback unless its own command line names other addresses with <c>--urls</c>; inside another program it
+/// loopback unless its command line (<c>--urls</c>) or <c>ASPNETCORE_URLS</c> names other addresses; inside another program it
 /// reads no configuration and serves on a socket that program has already bound.
 /// </summary>
 public static class TimeServiceApp
@@ -24,16 +24,25 @@ public static class TimeServiceApp
     // The settings by which ASP.NET would otherwise take its addresses from the environment or a settings file.
     private static readonly string[] AddressSettings = [WebHostDefaults.ServerUrlsKey, WebHostDefaults.HttpPortsKey, WebHostDefaults.HttpsPortsKey, "Kestrel:Endpoints"];
 
+    /// <summary>The environment variable that names the service's addresses when the command line does not.</summary>
+    public const string UrlsVariable = "ASPNETCORE_URLS";
+
     /// <summary>
     /// The addresses the service alone listens on: those <c>--urls</c> gives on <paramref name="args"/>, else
-    /// <see cref="DefaultUrl"/>. An address in the environment (<c>ASPNETCORE_URLS</c>, <c>URLS</c>, the
-    /// <c>HTTP_PORTS</c> settings, Kestrel endpoints) is not taken: such a variable is often inherited from a
-    /// container image or a shell, and would open the service to every network without anyone asking.
+    /// those <c>ASPNETCORE_URLS</c> names, else <see cref="DefaultUrl"/>. Other address settings ASP.NET would
+    /// read from the environment (<c>URLS</c>, <c>DOTNET_URLS</c>, the <c>HTTP_PORTS</c> settings, Kestrel
+    /// endpoints) are not taken: one of them inherited from a container image or a shell would open the service
+    /// to every network without anyone asking for it by the two names documented.
     /// </summary>
-    public static string ListenUrls(string[] args)
+    public static string ListenUrls(string[] args, Func<string, string?>? environment = null)
     {
         var given = new ConfigurationBuilder().AddCommandLine(args).Build()[WebHostDefaults.ServerUrlsKey];
-        return string.IsNullOrWhiteSpace(given) ? DefaultUrl : given;
+        if (string.IsNullOrWhiteSpace(given))
+        {
+            given = (environment ?? Environment.GetEnvironmentVariable)(UrlsVariable);
+        }
+
+        return string.IsNullOrWhiteSpace(given) ? DefaultUrl : given.Trim();
     }
 
     public static WebApplication CreateStandalone(string[] args, TimeProvider? clock = null)
@@ -52,14 +61,14 @@ public static class TimeServiceApp
         var app = builder.Build();
         if (ignored.Length > 0)
         {
-            app.Logger.LogWarning("Address settings outside the command line are not used ({Settings}); the service listens on {Urls}. Give --urls to listen elsewhere.", ignored, urls);
+            app.Logger.LogWarning("Address settings other than --urls and ASPNETCORE_URLS are not used ({Settings}); the service listens on {Urls}.", ignored, urls);
         }
 
         Map(app);
         return app;
     }
 
-    // The address settings that came from anywhere but this program's --urls, by their configuration names.
+    // The address settings that came from anywhere but --urls or ASPNETCORE_URLS, by their configuration names.
     private static string IgnoredAddressSettings(IConfiguration configuration, string urls)
     {
         var names = new List<string>();

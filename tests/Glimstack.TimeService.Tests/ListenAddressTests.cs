@@ -8,15 +8,14 @@ namespace Glimstack.TimeService.Tests;
 public sealed class ProcessEnvironment;
 
 /// <summary>
-/// The service alone listens on loopback unless its command line says otherwise: address settings in the
-/// environment, however ASP.NET would read them, open nothing wider.
+/// The service alone listens on loopback unless <c>--urls</c> or <c>ASPNETCORE_URLS</c> says otherwise: the
+/// other address settings ASP.NET would read from the environment open nothing wider.
 /// </summary>
 [Collection(nameof(ProcessEnvironment))]
 public sealed class ListenAddressTests
 {
     private static readonly (string Name, string Value)[] WideSettings =
     [
-        ("ASPNETCORE_URLS", "http://0.0.0.0:0"),
         ("DOTNET_URLS", "http://0.0.0.0:0"),
         ("URLS", "http://0.0.0.0:0"),
         ("ASPNETCORE_HTTP_PORTS", "0"),
@@ -24,7 +23,7 @@ public sealed class ListenAddressTests
     ];
 
     [Fact]
-    public async Task Addresses_in_the_environment_are_not_taken_and_urls_on_the_command_line_are()
+    public async Task Addresses_in_other_environment_settings_are_not_taken_and_urls_on_the_command_line_are()
     {
         using var wide = new Environment(WideSettings);
         await using var app = TimeServiceApp.CreateStandalone(["--urls", "http://127.0.0.1:0"]);
@@ -50,6 +49,16 @@ public sealed class ListenAddressTests
         Assert.Equal(TimeServiceApp.DefaultUrl, app.Configuration[Microsoft.AspNetCore.Hosting.WebHostDefaults.ServerUrlsKey]);
         Assert.Equal(TimeServiceApp.DefaultUrl, TimeServiceApp.ListenUrls([]));
         Assert.Equal("http://0.0.0.0:9000", TimeServiceApp.ListenUrls(["--urls", "http://0.0.0.0:9000"]));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, TimeServiceApp.DefaultUrl)]
+    [InlineData(new string[0], " ", TimeServiceApp.DefaultUrl)]
+    [InlineData(new string[0], "http://0.0.0.0:9001", "http://0.0.0.0:9001")]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:9002" }, "http://0.0.0.0:9001", "http://127.0.0.1:9002")]
+    public void The_command_line_comes_first_then_aspnetcore_urls_then_loopback(string[] args, string? variable, string expected)
+    {
+        Assert.Equal(expected, TimeServiceApp.ListenUrls(args, name => name == TimeServiceApp.UrlsVariable ? variable : null));
     }
 
     /// <summary>Sets process environment variables for a test and puts the old values back.</summary>
