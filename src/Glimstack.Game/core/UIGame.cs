@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // the board keeps the game's own names (arr_bottle, list_ballPos, _UI, ...)
+using System.Globalization;
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -166,7 +167,8 @@ public sealed partial class UIGame : Component
         if (index != stored)
         {
             var why = stored >= levels.Count ? "is past the end of the level list" : "cannot be played";
-            Run.Log.Info($"Level {stored + 1} {why}; playing level {index + 1} instead.");
+            // The stored number itself, so a hand-edited file can be matched against the line.
+            Run.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored Level {stored} {why}; playing level {index + 1} instead."));
             state.localStorage.Level = index;
         }
 

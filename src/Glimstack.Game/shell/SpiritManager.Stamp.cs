@@ -26,7 +26,7 @@ public sealed partial class SpiritManager
     {
         if (hasReply)
         {
-            Stamp(nowTime + ToMs(Run.Clock.Time - replyClock));
+            Stamp(Saturating.Add(nowTime, ToMs(Run.Clock.Time - replyClock)));
             return;
         }
 
@@ -41,7 +41,7 @@ public sealed partial class SpiritManager
         hasReply = true;
         if (!double.IsNaN(owedStamp))
         {
-            Stamp(ms - ToMs(replyClock - owedStamp));
+            Stamp(Saturating.Add(ms, -ToMs(replyClock - owedStamp)));
             owedStamp = double.NaN;
         }
     }

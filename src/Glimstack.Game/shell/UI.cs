@@ -166,7 +166,7 @@ public sealed partial class UI : Component, IMainScreen
         }
 
         var state = Public.Of(Run).localStorage;
-        state.Gold += value;
+        state.Gold = Saturating.Add(state.Gold, value);
         lab_gold?.SetNumber(default, state.Gold);
     }
 
@@ -174,18 +174,19 @@ public sealed partial class UI : Component, IMainScreen
     public void addSpirit(int value)
     {
         var state = Public.Of(Run).localStorage;
-        if (state.Spirit + value >= 1)
+        var lives = Saturating.Add(state.Spirit, value);
+        if (lives >= 1)
         {
             CloseNoSpirit();
         }
 
-        if (state.Spirit + value < 0)
+        if (lives < 0)
         {
             showNoSpirit();
             return;
         }
 
-        state.Spirit += value;
+        state.Spirit = lives;
         lab_spiritCount?.SetNumber(default, Math.Max(0, state.Spirit));
         Lives?.refreshLife();
     }
@@ -253,7 +254,7 @@ public sealed partial class UI : Component, IMainScreen
 
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
 
-    private void ShowBackPrice() => lab_backPrice?.SetNumber(default, BackPrice * btn_backClickCount);
+    private void ShowBackPrice() => lab_backPrice?.SetNumber(default, Saturating.Multiply(BackPrice, btn_backClickCount));
 
     private static void SetText(Label? label, string text)
     {
