@@ -127,6 +127,13 @@ public sealed class KeyValueStore
             return;
         }
 
+        if (kind == SettingKind.Float && v.Kind == SettingKind.Int)
+        {
+            // A whole number is a number too: nothing is lost by holding it as a float.
+            values[key] = new StoredValue(SettingKind.Float, 0, v.Int, null);
+            return;
+        }
+
         log.Error($"Settings value {SettingsContent.Name(key)} holds {Describe(v)}, {SettingsContent.Expected(kind)}; it starts from its default");
     }
 

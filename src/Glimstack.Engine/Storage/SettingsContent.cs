@@ -121,7 +121,7 @@ internal static class SettingsContent
                 }
 
                 // 12.0 or 1.2e1 is a whole number all the same; 7.5 is not, and 1e39 is past any int.
-                if (!value.TryGetDouble(out var d))
+                if (!value.TryGetDouble(out var d) || !double.IsFinite(d))
                 {
                     return "outside the range of a whole number";
                 }
