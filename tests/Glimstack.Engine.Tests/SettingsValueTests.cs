@@ -37,8 +37,8 @@ public class SettingsValueTests
         { "{'int':{'x\\nforged line':'1'," + Keep + "}}", "unset", "Settings value \"x\\nforged line\" holds the text \"1\", not a whole number; it starts from its default" },
         { "{'int':{'x':'" + new string('9', 60) + "'," + Keep + "}}", "unset", "Settings value \"x\" holds the text \"" + new string('9', 40) + "…\", not a whole number; it starts from its default" },
         { "\uFEFF{'int':{'x':'7'," + Keep + "}}", "unset", "Settings value \"x\" holds the text \"7\", not a whole number; it starts from its default" },
-        { "{'int':{'x':1," + Keep + ",'x':2}}", "int 2", "Settings value \"x\" is written more than once; the last one is used" },
-        { "{'int':{'x':1," + Keep + "},'string':{'x':'a'}}", "string a", "Settings value \"x\" is written more than once; the last one is used" },
+        { "{'int':{'x':1," + Keep + ",'x':2}}", "int 2", "Settings value \"x\" is written more than once; the last one of the kind it holds is used" },
+        { "{'int':{'x':1," + Keep + "},'string':{'x':'a'}}", "string a", "Settings value \"x\" is written more than once; the last one of the kind it holds is used" },
         { "{'int':{" + Keep + "},'int':{'x':3}}", "int 3", null },
         { "{'int':{'x':12.0," + Keep + "}}", "int 12", null },
         { "{'int':{'x':-2147483648," + Keep + "}}", "int -2147483648", null },
@@ -113,8 +113,10 @@ public class SettingsValueTests
         { "{'int':{'x':5}}", SettingKind.String, "unset", "Settings value \"x\" holds 5, not a text; it starts from its default" },
         { "{'string':{'x':'1.5'}}", SettingKind.Float, "unset", "Settings value \"x\" holds the text \"1.5\", not a number; it starts from its default" },
         { "{'int':{'x':2}}", SettingKind.Float, "float 2", null },
-        { "{'int':{'x':5},'string':{'x':'lots'}}", SettingKind.Int, "int 5", "Settings value \"x\" is written more than once; the last one is used" },
-        { "{'string':{'x':'lots'},'int':{'x':5}}", SettingKind.String, "string lots", "Settings value \"x\" is written more than once; the last one is used" },
+        { "{'float':{'x':7.0}}", SettingKind.Int, "int 7", null },
+        { "{'float':{'x':3e9}}", SettingKind.Int, "unset", "Settings value \"x\" holds 3E+09, outside the range of a whole number; it starts from its default" },
+        { "{'int':{'x':5},'string':{'x':'lots'}}", SettingKind.Int, "int 5", "Settings value \"x\" is written more than once; the last one of the kind it holds is used" },
+        { "{'string':{'x':'lots'},'int':{'x':5}}", SettingKind.String, "string lots", "Settings value \"x\" is written more than once; the last one of the kind it holds is used" },
         { "{'int':{'x':5}}", SettingKind.Int, "int 5", null },
     };
 

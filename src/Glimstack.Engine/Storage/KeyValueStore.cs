@@ -127,14 +127,21 @@ public sealed class KeyValueStore
             return;
         }
 
+        // A number in the other number section is kept when nothing of it is lost: 2 as a float, 7.0 as an int.
         if (kind == SettingKind.Float && v.Kind == SettingKind.Int)
         {
-            // A whole number is a number too: nothing is lost by holding it as a float.
             values[key] = new StoredValue(SettingKind.Float, 0, v.Int, null);
             return;
         }
 
-        log.Error($"Settings value {SettingsContent.Name(key)} holds {Describe(v)}, {SettingsContent.Expected(kind)}; it starts from its default");
+        if (kind == SettingKind.Int && v.Kind == SettingKind.Float && float.IsInteger(v.Float) && v.Float >= int.MinValue && v.Float < int.MaxValue)
+        {
+            values[key] = new StoredValue(SettingKind.Int, (int)v.Float, 0f, null);
+            return;
+        }
+
+        var why = v.Kind == SettingKind.Float && float.IsInteger(v.Float) ? "outside the range of a whole number" : SettingsContent.Expected(kind);
+        log.Error($"Settings value {SettingsContent.Name(key)} holds {Describe(v)}, {why}; it starts from its default");
     }
 
     public void SetInt(string key, int value) => Set(key, new StoredValue(SettingKind.Int, value, 0f, null));
@@ -314,7 +321,7 @@ public sealed class KeyValueStore
             {
                 if ((repeated ??= new(StringComparer.Ordinal)).Add(e.Key))
                 {
-                    log.Notice($"Settings value {SettingsContent.Name(e.Key)} is written more than once; the last one is used");
+                    log.Notice($"Settings value {SettingsContent.Name(e.Key)} is written more than once; the last one of the kind it holds is used");
                 }
 
                 if (earlier.Kind != value.Kind)
