@@ -31,6 +31,7 @@ public class SettingsValueTests
         { "{'string':{'x':3},'int':{" + Keep + "}}", "unset", "Settings value \"x\" holds 3, not a text; it starts from its default" },
         { "{'string':{'x':null},'int':{" + Keep + "}}", "unset", "Settings value \"x\" holds null, not a text; it starts from its default" },
         { "{'string':{'x':'\\ud800'},'int':{" + Keep + "}}", "unset", "Settings section \"string\" has a value whose key or text is not readable text; it starts from its default" },
+        { "{'\\ud800':{'x':1},'int':{" + Keep + "}}", "unset", "Settings section with a name that is not readable text is left out" },
         { "{'int':{" + Keep + "},'string':5}", "unset", "Settings section \"string\" holds 5, not named values; its values start from their defaults" },
         { "{'int':{" + Keep + "},'float':[1,2]}", "unset", "Settings section \"float\" holds a list, not named values; its values start from their defaults" },
         { "{'int':{" + Keep + "},'string':null}", "unset", "Settings section \"string\" holds null, not named values; its values start from their defaults" },
