@@ -9,16 +9,14 @@ public class KeyValueStoreTests
     {
         "not json at all",
         "{\"int\":{\"gold\":1",
-        "{\"int\":{\"gold\":\"many\"}}",
-        "{\"int\":{\"gold\":1.5}}",
-        "{\"int\":{\"gold\":99999999999}}",
-        "{\"float\":{\"f\":true}}",
-        "{\"string\":{\"s\":3}}",
-        "{\"int\":5}",
+        "{\"int\":{\"gold\":1}} {\"int\":{}}",
+        "{\"int\":{\"gold\":1,}}",
+        "{'int':{'gold':1}}",
         "[1,2]",
         "null",
-        "{\"weird\":{}}",
-        "{\"float\":{\"f\":1e40}}",
+        "7",
+        "\"settings\"",
+        "   ",
         string.Empty,
     };
 
@@ -119,7 +117,7 @@ public class KeyValueStoreTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_unreadable_file_is_kept_aside_logged_once_and_the_store_starts_empty(string content)
+    public void A_file_that_is_not_a_JSON_object_is_kept_aside_logged_once_and_the_store_starts_empty(string content)
     {
         using var dir = new TempDir();
         var file = dir.File("settings.json");

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Glimstack.Engine;
@@ -7,8 +8,10 @@ namespace Glimstack.Engine;
 /// The persistent settings: int, float and string values by key, kept in one JSON file. At the end of a frame
 /// that changed them the values are serialised and handed to a background writer, which writes them through a
 /// temporary file that replaces the old one, so a kill at any moment leaves either the old file or the new one.
-/// One write is in flight at a time; changes made meanwhile go into the next. A file that cannot be read is
-/// kept aside and the store starts empty.
+/// One write is in flight at a time; changes made meanwhile go into the next. Each value is read on its own: one
+/// that does not fit its section, or not the kind its key is declared to hold, is left out with one line naming it
+/// and the file is rewritten without it, so a bad value costs only itself. Sections the store does not know are
+/// written back as they came. Only a file that is not JSON at all is kept aside, and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -18,6 +21,8 @@ public sealed class KeyValueStore
     private const double FirstRetryDelay = 1;
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingKind> declared = new(StringComparer.Ordinal);
+    private readonly List<SettingsContent.KeptSection> keptSections = new();
     private readonly string? path;
     private readonly ILogSink log;
     private readonly IWallClock wallClock;
@@ -32,6 +37,9 @@ public sealed class KeyValueStore
     private double attemptAt;
     private double nextAttemptAt;
     private double retryDelay;
+
+    // Values of another kind that a later value of the same key replaced while loading: a declaration may want one.
+    private Dictionary<(string Key, SettingKind Kind), StoredValue>? replaced;
 
     /// <param name="path">The settings file; null keeps everything in memory.</param>
     /// <param name="log">Where a failed read or write is reported.</param>
@@ -95,18 +103,60 @@ public sealed class KeyValueStore
 
     public int Count => values.Count;
 
+    /// <summary>A value is stored under <paramref name="key"/>; for a declared key, always one of its kind.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : fallback;
+        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : fallback;
 
     public float GetFloat(string key, float fallback = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : fallback;
+        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : fallback;
 
     public string GetString(string key, string fallback = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.String! : fallback;
+        values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.String! : fallback;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+    /// <summary>
+    /// Says what <paramref name="key"/> holds, so <see cref="HasKey"/> and the typed reads agree on it: a value of
+    /// another kind already stored counts as unset from now on (one error line names it, and the file is rewritten
+    /// without it), and storing one later is a fault in the caller.
+    /// </summary>
+    public void Declare(string key, SettingKind kind)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        declared[key] = kind;
+        if (!values.TryGetValue(key, out var v) || v.Kind == kind)
+        {
+            replaced?.Remove((key, kind));
+            return;
+        }
+
+        values.Remove(key);
+        changed = true;
+        if (replaced != null && replaced.Remove((key, kind), out var fits))
+        {
+            // The key came twice, once of its kind: that one is what the game wrote.
+            values[key] = fits;
+            return;
+        }
+
+        // A number in the other number section is kept when nothing of it is lost: 2 as a float, 7.0 as an int.
+        if (kind == SettingKind.Float && v.Kind == SettingKind.Int)
+        {
+            values[key] = new StoredValue(SettingKind.Float, 0, v.Int, null);
+            return;
+        }
+
+        if (kind == SettingKind.Int && v.Kind == SettingKind.Float && float.IsInteger(v.Float) && v.Float >= int.MinValue && v.Float < int.MaxValue)
+        {
+            values[key] = new StoredValue(SettingKind.Int, (int)v.Float, 0f, null);
+            return;
+        }
+
+        var why = v.Kind == SettingKind.Float && float.IsInteger(v.Float) ? "outside the range of a whole number" : SettingsContent.Expected(kind);
+        log.Error($"Settings value {SettingsContent.Name(key)} holds {Describe(v)}, {why}; it starts from its default");
+    }
+
+    public void SetInt(string key, int value) => Set(key, new StoredValue(SettingKind.Int, value, 0f, null));
 
     public void SetFloat(string key, float value)
     {
@@ -115,11 +165,11 @@ public sealed class KeyValueStore
             throw new ArgumentOutOfRangeException(nameof(value), value, $"'{key}' can only hold a finite number.");
         }
 
-        Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+        Set(key, new StoredValue(SettingKind.Float, 0, value, null));
     }
 
     public void SetString(string key, string value) =>
-        Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? throw new ArgumentNullException(nameof(value))));
+        Set(key, new StoredValue(SettingKind.String, 0, 0f, value ?? throw new ArgumentNullException(nameof(value))));
 
     public void DeleteKey(string key)
     {
@@ -129,11 +179,13 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Deletes every value, and the sections kept for others too.</summary>
     public void DeleteAll()
     {
-        if (values.Count > 0)
+        if (values.Count > 0 || keptSections.Count > 0)
         {
             values.Clear();
+            keptSections.Clear();
             changed = true;
         }
     }
@@ -177,6 +229,11 @@ public sealed class KeyValueStore
     private void Set(string key, StoredValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
+        if (declared.TryGetValue(key, out var kind) && kind != value.Kind)
+        {
+            throw new InvalidOperationException($"'{key}' is declared to hold {kind} values, not {value.Kind}.");
+        }
+
         if (values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -239,41 +296,64 @@ public sealed class KeyValueStore
             return;
         }
 
+        var entries = new List<SettingsContent.Entry>();
+        var dropped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(SettingsFile.Read(target));
-            foreach (var section in doc.RootElement.EnumerateObject())
-            {
-                if (section.Name is not ("int" or "float" or "string"))
-                {
-                    throw new JsonException($"unknown section '{section.Name}'");
-                }
-
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    values[entry.Name] = section.Name switch
-                    {
-                        "int" => new StoredValue(ValueKind.Int, entry.Value.GetInt32(), 0f, null),
-                        "float" => new StoredValue(ValueKind.Float, 0, ReadFinite(entry.Value), null),
-                        "string" => new StoredValue(ValueKind.String, 0, 0f, entry.Value.GetString() ?? string.Empty),
-                        _ => throw new JsonException($"unknown section '{section.Name}'"),
-                    };
-                }
-            }
+            SettingsContent.Read(SettingsFile.Read(target), entries, keptSections, dropped);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            values.Clear();
+            keptSections.Clear();
             KeepAside(target, e.Message);
+            return;
+        }
+
+        for (var i = 0; i < dropped.Count; i++)
+        {
+            log.Error(dropped[i]);
+        }
+
+        changed = dropped.Count > 0;
+        Take(entries);
+        for (var i = 0; i < keptSections.Count; i++)
+        {
+            log.Info($"Settings section {SettingsContent.Name(keptSections[i].Name)} is not one this game reads; it is kept as it is");
         }
     }
 
-    // Past float range GetSingle gives infinity, which the writer cannot put back.
-    private static float ReadFinite(JsonElement e)
+    // The last value of a key is the one used, as a JSON reader would; the file is written again with that one only.
+    private void Take(List<SettingsContent.Entry> entries)
     {
-        var f = e.GetSingle();
-        return float.IsFinite(f) ? f : throw new FormatException($"{e.GetRawText()} is out of range");
+        HashSet<string>? repeated = null;
+        foreach (var e in entries)
+        {
+            var value = new StoredValue(e.Kind, e.Int, e.Float, e.String);
+            if (values.TryGetValue(e.Key, out var earlier))
+            {
+                if ((repeated ??= new(StringComparer.Ordinal)).Add(e.Key))
+                {
+                    log.Notice($"Settings value {SettingsContent.Name(e.Key)} is written more than once; the last one of the kind it holds is used");
+                }
+
+                if (earlier.Kind != value.Kind)
+                {
+                    (replaced ??= new())[(e.Key, earlier.Kind)] = earlier;
+                }
+
+                changed = true;
+            }
+
+            values[e.Key] = value;
+        }
     }
+
+    private static string Describe(StoredValue v) => v.Kind switch
+    {
+        SettingKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        SettingKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => SettingsContent.Text(v.String!),
+    };
 
     // The bad file itself moves aside, so a settings file that is a link stays a link.
     private void KeepAside(string file, string reason)
@@ -302,14 +382,20 @@ public sealed class KeyValueStore
 
         sortedKeys.Sort(StringComparer.Ordinal);
         writer.WriteStartObject();
-        WriteSection("int", ValueKind.Int);
-        WriteSection("float", ValueKind.Float);
-        WriteSection("string", ValueKind.String);
+        WriteSection("int", SettingKind.Int);
+        WriteSection("float", SettingKind.Float);
+        WriteSection("string", SettingKind.String);
+        for (var i = 0; i < keptSections.Count; i++)
+        {
+            writer.WritePropertyName(keptSections[i].Name);
+            writer.WriteRawValue(keptSections[i].Json, skipInputValidation: true);
+        }
+
         writer.WriteEndObject();
         writer.Flush();
     }
 
-    private void WriteSection(string name, ValueKind kind)
+    private void WriteSection(string name, SettingKind kind)
     {
         writer.WriteStartObject(name);
         for (var i = 0; i < sortedKeys.Count; i++)
@@ -323,10 +409,10 @@ public sealed class KeyValueStore
 
             switch (kind)
             {
-                case ValueKind.Int:
+                case SettingKind.Int:
                     writer.WriteNumber(key, v.Int);
                     break;
-                case ValueKind.Float:
+                case SettingKind.Float:
                     writer.WriteNumber(key, v.Float);
                     break;
                 default:
@@ -338,12 +424,5 @@ public sealed class KeyValueStore
         writer.WriteEndObject();
     }
 
-    private enum ValueKind
-    {
-        Int,
-        Float,
-        String,
-    }
-
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? String);
+    private readonly record struct StoredValue(SettingKind Kind, int Int, float Float, string? String);
 }

@@ -16,6 +16,7 @@ public sealed class GameCtrl : Component
         var settings = Run.Settings;
         var state = Public.Of(Run);
         state.localStorage.Load();
+        state.MoreIntMoney.Load();
         if (settings.HasKey(StoredKeys.DoubleWangzhuanType))
         {
             state.DoubleWangzhuanType = settings.GetInt(StoredKeys.DoubleWangzhuanType);

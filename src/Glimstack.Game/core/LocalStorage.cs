@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimstack.Engine;
 
 namespace Glimstack.Core;
@@ -16,11 +17,18 @@ public sealed class LocalStorage
     public const int DefaultSpirit = 20;
 
     private readonly KeyValueStore settings;
+    private readonly ILogSink? log;
     private int level = DefaultLevel;
     private int gold = DefaultGold;
     private int spirit = DefaultSpirit;
 
-    public LocalStorage(KeyValueStore settings) => this.settings = settings;
+    /// <param name="settings">The store the counters live in.</param>
+    /// <param name="log">Where a stored gold below zero is reported.</param>
+    public LocalStorage(KeyValueStore settings, ILogSink? log = null)
+    {
+        this.settings = settings;
+        this.log = log;
+    }
 
     /// <summary>Zero-based index of the level in play; equals the number of levels won.</summary>
     public int Level
@@ -54,12 +62,20 @@ public sealed class LocalStorage
         }
     }
 
-    /// <summary>Takes the stored counters, storing the first-run value of each one that is not stored yet.</summary>
+    /// <summary>
+    /// Takes the stored counters, storing the first-run value of each one that is not stored yet (a value the store
+    /// could not read counts as not stored). A stored value is used as it is: lives below zero are the game's own
+    /// rule, gold below zero is not, yet it is the player's and is kept, with one line.
+    /// </summary>
     public void Load()
     {
         level = LoadOrDefault(StoredKeys.Level, DefaultLevel);
         gold = LoadOrDefault(StoredKeys.Gold, DefaultGold);
         spirit = LoadOrDefault(StoredKeys.Spirit, DefaultSpirit);
+        if (gold < 0)
+        {
+            log?.Notice(string.Create(CultureInfo.InvariantCulture, $"Stored Gold is {gold}, below zero; it is kept as it is"));
+        }
     }
 
     private int LoadOrDefault(string key, int fallback)

@@ -73,8 +73,9 @@ public sealed class Public
     private Public(GameRun run)
     {
         random = run.Random;
-        localStorage = new LocalStorage(run.Settings);
-        MoreIntMoney = new cMoreIntMoney(run.Settings);
+        StoredKeys.Declare(run.Settings);
+        localStorage = new LocalStorage(run.Settings, run.Log);
+        MoreIntMoney = new cMoreIntMoney(run.Settings, run.Log);
         doc1 = run.Setting(DeploymentSettings.PrivacyPolicyUrl, DeploymentSettings.DefaultPrivacyPolicyUrl);
         doc2 = run.Setting(DeploymentSettings.TermsOfUseUrl, DeploymentSettings.DefaultTermsOfUseUrl);
         prefix1 = "<a href=" + doc1 + "><color=#f9f256>";

@@ -1,3 +1,4 @@
+using Glimstack.Engine;
 using Glimstack.Reward;
 
 namespace Glimstack.Core;
@@ -31,4 +32,27 @@ public static class StoredKeys
     public static readonly string MoneyVND = Currency.VND.StoredKey;
     public static readonly string MoneyTRY = Currency.TRY.StoredKey;
     public static readonly string MoneyEGP = Currency.EGP.StoredKey;
+
+    private static readonly string[] Ints = [Level, Gold, Spirit, HasAgree, Year, Month, Day, ShowADCount, GetXianjinLevel, DoubleWangzhuanType, ChooseType];
+
+    private static readonly string[] Strings = [LocalTime, IsSound];
+
+    /// <summary>Tells the store what each key holds, so a value of another kind in the file counts as unset.</summary>
+    public static void Declare(KeyValueStore settings)
+    {
+        foreach (var key in Ints)
+        {
+            settings.Declare(key, SettingKind.Int);
+        }
+
+        foreach (var key in Strings)
+        {
+            settings.Declare(key, SettingKind.String);
+        }
+
+        for (var i = 0; i < Currency.All.Count; i++)
+        {
+            settings.Declare(Currency.All[i].StoredKey, SettingKind.Float);
+        }
+    }
 }

@@ -28,13 +28,13 @@ public sealed partial class UIGame
         var milestones = state.event_LevelPoi;
         for (var i = 0; i < milestones.Count; i++)
         {
-            if (level + 1 == milestones[i])
+            if (Saturating.Add(level, 1) == milestones[i])
             {
                 CrossAndroidObject.Of(Run)?.LogEventForTrackLevel(milestones[i]);
             }
         }
 
-        state.localStorage.Level = level + 1;
+        state.localStorage.Level = Saturating.Add(level, 1);
     }
 
     /// <summary>Builds the stored level afresh and charges its life, also when there is none left.</summary>
@@ -52,7 +52,7 @@ public sealed partial class UIGame
         // The main screen refuses to go below zero and opens the no-lives popup; the level is charged all the same.
         if (before <= 0)
         {
-            lives.Spirit -= 1;
+            lives.Spirit = Saturating.Add(lives.Spirit, -1);
         }
     }
 

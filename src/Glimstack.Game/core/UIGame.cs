@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glimstack.Engine;
 
@@ -177,7 +178,8 @@ public sealed partial class UIGame : Component
         if (index != stored)
         {
             var why = stored >= levels.Count ? "is past the end of the level list" : "cannot be played";
-            Run.Log.Info($"Level {stored + 1} {why}; playing level {index + 1} instead.");
+            // The stored number itself, so a hand-edited file can be matched against the line.
+            Run.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored Level {stored} {why}; playing level {index + 1} instead."));
             state.localStorage.Level = index;
         }
 

@@ -54,7 +54,7 @@ public sealed class ChangeCountry : Component
         }
 
         CheckLabels();
-        var level = state.localStorage.Level + 1;
+        var level = Saturating.Add(state.localStorage.Level, 1);
         var receive = words.Receive;
         var tap = words.Tap;
         var language = words.Language;

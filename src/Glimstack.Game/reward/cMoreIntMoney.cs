@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimstack.Engine;
 
 namespace Glimstack.Reward;
@@ -12,6 +13,7 @@ public sealed class cMoreIntMoney
 #pragma warning restore IDE1006
 {
     private readonly KeyValueStore settings;
+    private readonly ILogSink? log;
 
     private float usd;
     private float jpy;
@@ -27,7 +29,12 @@ public sealed class cMoreIntMoney
     private float tr;
 
     /// <param name="settings">The store of the run that owns these balances.</param>
-    public cMoreIntMoney(KeyValueStore settings) => this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    /// <param name="log">Where a stored balance below zero is reported.</param>
+    public cMoreIntMoney(KeyValueStore settings, ILogSink? log = null)
+    {
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.log = log;
+    }
 
     public float USD { get => this[Currency.USD]; set => this[Currency.USD] = value; }
 
@@ -71,6 +78,20 @@ public sealed class cMoreIntMoney
         {
             Field(currency) = value;
             settings.SetFloat(currency.StoredKey, value);
+        }
+    }
+
+    /// <summary>Takes the stored balances at start; one below zero is kept as it is, with one line.</summary>
+    public void Load()
+    {
+        for (var i = 0; i < Currency.All.Count; i++)
+        {
+            var currency = Currency.All[i];
+            var balance = this[currency];
+            if (balance < 0f)
+            {
+                log?.Notice($"Stored {currency.StoredKey} is {balance.ToString("R", CultureInfo.InvariantCulture)}, below zero; it is kept as it is");
+            }
         }
     }
 

@@ -20,6 +20,9 @@ public static class GameScene
     public static GameObject Build(GameRun run)
     {
         run.Enter();
+
+        // Made first, so the store knows what each key holds before anything reads one.
+        Public.Of(run);
         var canvas = Ui.Node(run.SceneRoot, "Canvas", CanvasSize);
 
         var background = Ui.Image(canvas, "Gamebg", "bg", CanvasSize);

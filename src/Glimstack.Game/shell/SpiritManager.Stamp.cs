@@ -25,7 +25,7 @@ public sealed partial class SpiritManager
     {
         if (hasReply)
         {
-            Stamp(nowTime + ToMs(Run.Clock.Time - replyClock));
+            Stamp(Saturating.Add(nowTime, ToMs(Run.Clock.Time - replyClock)));
             return;
         }
 
@@ -40,7 +40,7 @@ public sealed partial class SpiritManager
         hasReply = true;
         if (!double.IsNaN(owedStamp))
         {
-            Stamp(ms - ToMs(replyClock - owedStamp));
+            Stamp(Saturating.Add(ms, -ToMs(replyClock - owedStamp)));
             owedStamp = double.NaN;
         }
     }

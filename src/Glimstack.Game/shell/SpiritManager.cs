@@ -132,12 +132,12 @@ public sealed partial class SpiritManager : Component
         else
         {
             var gained = minutes / Life_TimeMinute;
-            SetSpirit(Math.Min(Spirit + gained, MaxSpiritCount));
+            SetSpirit(Math.Min(Saturating.Add(Spirit, gained), MaxSpiritCount));
             if (gained >= 1)
             {
                 // Below the maximum the stamp moves on by the hours credited only: the hour in progress keeps
                 // what it has counted, as the countdown below shows.
-                Stamp(Spirit >= MaxSpiritCount ? nowTime : localTime + (gained * HourMs));
+                Stamp(Spirit >= MaxSpiritCount ? nowTime : Saturating.Add(localTime, gained * HourMs));
             }
 
             if (Spirit < MaxSpiritCount)

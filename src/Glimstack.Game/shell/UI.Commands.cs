@@ -213,8 +213,8 @@ public sealed partial class UI
 
     private void PaidUndo(UIGame board)
     {
-        var cost = BackPrice * btn_backClickCount;
-        if (Public.Of(Run).localStorage.Gold - cost < 0)
+        var cost = Saturating.Multiply(BackPrice, btn_backClickCount);
+        if (Saturating.Add(Public.Of(Run).localStorage.Gold, -cost) < 0)
         {
             showNoGold();
             return;
@@ -222,7 +222,7 @@ public sealed partial class UI
 
         board.BackupLastAction();
         addGold(-cost);
-        btn_backClickCount++;
+        btn_backClickCount = Saturating.Add(btn_backClickCount, 1);
         ShowBackPrice();
     }
 
@@ -230,7 +230,7 @@ public sealed partial class UI
     private void SpendLivesAdvert()
     {
         var state = Public.Of(Run);
-        state.ShowADCount--;
+        state.ShowADCount = Saturating.Add(state.ShowADCount, -1);
         Run.Settings.SetInt(StoredKeys.ShowADCount, state.ShowADCount);
         if (LivesVideoButton != null)
         {

@@ -185,7 +185,7 @@ public sealed partial class UI : Component, IMainScreen
         }
 
         var state = Public.Of(Run).localStorage;
-        state.Gold += value;
+        state.Gold = Saturating.Add(state.Gold, value);
         lab_gold?.SetNumber(default, state.Gold);
     }
 
@@ -195,18 +195,19 @@ public sealed partial class UI : Component, IMainScreen
 #pragma warning restore IDE1006
     {
         var state = Public.Of(Run).localStorage;
-        if (state.Spirit + value >= 1)
+        var lives = Saturating.Add(state.Spirit, value);
+        if (lives >= 1)
         {
             CloseNoSpirit();
         }
 
-        if (state.Spirit + value < 0)
+        if (lives < 0)
         {
             showNoSpirit();
             return;
         }
 
-        state.Spirit += value;
+        state.Spirit = lives;
         lab_spiritCount?.SetNumber(default, Math.Max(0, state.Spirit));
         Lives?.refreshLife();
     }
@@ -281,7 +282,7 @@ public sealed partial class UI : Component, IMainScreen
 
     private void Relabel() => uigame?.GetComponent<ChangeCountry>()?.change();
 
-    private void ShowBackPrice() => BackPriceLabel?.SetNumber(default, BackPrice * btn_backClickCount);
+    private void ShowBackPrice() => BackPriceLabel?.SetNumber(default, Saturating.Multiply(BackPrice, btn_backClickCount));
 
     private static void SetText(Label? label, string text)
     {

@@ -143,7 +143,7 @@ public sealed class tips_result : Component
             for (var i = 0; i < Currency.All.Count; i++)
             {
                 var currency = Currency.All[i];
-                balances[currency] += Amount(currency);
+                balances[currency] = Saturating.Add(balances[currency], Amount(currency));
             }
 
             CrossAndroidObject.Of(Run)?.LogEventForTrackLuckBalance(50, balances.USD);

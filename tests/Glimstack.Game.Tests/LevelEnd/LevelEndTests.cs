@@ -88,6 +88,7 @@ public class LevelEndTests
     [InlineData(1, 0)]
     [InlineData(0, -1)] // refused by the main screen, taken all the same
     [InlineData(-1, -2)]
+    [InlineData(int.MinValue, int.MinValue)] // a debt at the bottom of the range stays there, never wraps to the top
     public void Each_next_level_costs_a_life_even_with_none_left(int before, int after)
     {
         using var game = Tutorial.Start(lives: before);
