@@ -51,7 +51,10 @@ public sealed class ServerTimeTests
     public async Task A_failed_fetch_charges_nothing_and_play_goes_on(string why, int status, string body, int delayMs, int trickleMs, string line)
     {
         await using var server = await StubTimeServer.StartAsync(status, body, TimeSpan.FromMilliseconds(delayMs), trickleMs == 0 ? null : TimeSpan.FromMilliseconds(trickleMs));
-        using var http = new CountingHttp(TimeSpan.FromMilliseconds(300));
+        // Only the rows about the time-out get a short one: on a loaded machine a first request can take longer
+        // than 0.3 s to come back, and the row would report the time-out instead of its own fault.
+        var timeOut = TimeSpan.FromMilliseconds(line.Contains("no complete reply", StringComparison.Ordinal) ? 300 : 10_000);
+        using var http = new CountingHttp(timeOut);
         using var game = new TimeGame(http, server.BaseUrl);
 
         FetchOnceAndSettle(game, http);
