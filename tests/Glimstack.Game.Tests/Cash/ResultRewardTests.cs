@@ -141,22 +141,7 @@ public class ResultRewardTests
         var before = g.Gold;
         g.Win();
 
-        foreach (var step in steps.Split(' '))
-        {
-            switch (step)
-            {
-                case "continue":
-                    g.Continue();
-                    break;
-                case "ask":
-                    g.AskForVideo();
-                    break;
-                default:
-                    g.VideoWatched();
-                    break;
-            }
-        }
-
+        Play(g, steps);
         g.Game.Wait(1.2f);
         Assert.Equal(CashGame.PaidRow(0), CashGame.Balances);
         Assert.Single(g.LuckBalanceCalls);
@@ -181,6 +166,21 @@ public class ResultRewardTests
         var before = g.Gold;
         g.Win();
 
+        Play(g, steps);
+
+        Assert.Equal(CashGame.PaidRow(0), CashGame.Balances);
+        Assert.All(CashGame.PaidRow(0).Select((a, i) => (a, i)), x => Assert.Equal(x.a, g.Game.Settings.GetFloat(Currency.All[x.i].StoredKey, -1f)));
+        Assert.Single(g.LuckBalanceCalls);
+        Assert.Equal(before + gold, g.Gold);
+        Assert.Equal(before + gold, g.Game.Settings.GetInt(StoredKeys.Gold));
+        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.GetXianjinLevel));
+        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.Level));
+    }
+
+    // Plays the steps of a showing: "continue" taps the dim layer, "ask" taps the video button, "watched" is the
+    // host's completion, "wait" lets the popup's way out finish, "quit" ends the run as closing the app does.
+    private static void Play(CashGame g, string steps)
+    {
         foreach (var step in steps.Split(' '))
         {
             switch (step)
@@ -202,14 +202,6 @@ public class ResultRewardTests
                     break;
             }
         }
-
-        Assert.Equal(CashGame.PaidRow(0), CashGame.Balances);
-        Assert.All(CashGame.PaidRow(0).Select((a, i) => (a, i)), x => Assert.Equal(x.a, g.Game.Settings.GetFloat(Currency.All[x.i].StoredKey, -1f)));
-        Assert.Single(g.LuckBalanceCalls);
-        Assert.Equal(before + gold, g.Gold);
-        Assert.Equal(before + gold, g.Game.Settings.GetInt(StoredKeys.Gold));
-        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.GetXianjinLevel));
-        Assert.Equal(1, g.Game.Settings.GetInt(StoredKeys.Level));
     }
 
     [Fact]
