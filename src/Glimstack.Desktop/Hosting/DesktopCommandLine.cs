@@ -91,6 +91,7 @@ public static class DesktopCommandLine
                 Host = host.Read(r),
                 SizeGiven = r.GetResult(size) is { Implicit: false },
                 Verbose = r.GetValue(verbose),
+                OldDataDir = r.GetValue(dataDir) == null ? DataFolder.OldPlace(DataFolder.ThisSystem, Home()) : null,
             };
             return start(options);
         });
@@ -161,11 +162,9 @@ public static class DesktopCommandLine
         return null;
     }
 
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "glimstack");
-    }
+    /// <summary>This system's data folder (<see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDir() =>
+        DataFolder.Default(DataFolder.ThisSystem, Environment.GetEnvironmentVariable, Home());
+
+    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 }

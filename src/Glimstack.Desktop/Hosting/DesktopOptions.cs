@@ -24,6 +24,9 @@ public sealed record DesktopOptions(
     /// <summary>True with --verbose: the info lines go to standard output as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Where earlier builds kept the data on this system, moved to <see cref="DataDir"/> at start; null with --data-dir.</summary>
+    public string? OldDataDir { get; init; }
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

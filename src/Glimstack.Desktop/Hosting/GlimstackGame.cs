@@ -27,6 +27,7 @@ public sealed class GlimstackGame : Game
     private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
     private readonly KeyboardPlay keyboard;
+    private readonly GamePadPlay pad;
     private readonly FocusPause focus;
     private readonly WindowKeeper window;
     private PointerInput? input;
@@ -75,6 +76,7 @@ public sealed class GlimstackGame : Game
             window.Save();
         };
         keyboard = new KeyboardPlay(run);
+        pad = new GamePadPlay(keyboard, new SystemGamePads(), run);
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => keyboard.Release(e.Key);
         focus = new FocusPause(run);
@@ -142,6 +144,7 @@ public sealed class GlimstackGame : Game
         }
 
         keyboard.Apply();
+        pad.Apply();
         try
         {
             switch (script?.BeforeFrame(run) ?? ScriptAction.Step)

@@ -5,8 +5,8 @@ using Glimstack.Shell;
 namespace Glimstack.Desktop.Input;
 
 /// <summary>
-/// The ring round the bottle the keyboard last tapped, drawn with the board: above the bottles, below the
-/// popup layer. Shown only while the keyboard is in use; it follows its bottle's place in reading order, so
+/// The ring round the bottle the keyboard last tapped or the pad moved to, drawn with the board: above the bottles, below the
+/// popup layer. Shown only while the keyboard or the pad is in use; it follows its bottle's place in reading order, so
 /// an undo or a restart that rebuilds the bottles leaves it on the same spot.
 /// </summary>
 public sealed class KeyFocusRing : Component
@@ -24,7 +24,7 @@ public sealed class KeyFocusRing : Component
     /// <summary>Place in reading order of the bottle the ring is on; -1 for none.</summary>
     public int Place { get; set; } = -1;
 
-    /// <summary>True while the keyboard is in use.</summary>
+    /// <summary>True while the keyboard or the pad is in use.</summary>
     public bool Showing { get; set; }
 
     /// <summary>True when the ring is on screen this frame.</summary>

@@ -27,8 +27,14 @@ public sealed class KeyboardPlay
         remove => actions.CommandSent -= value;
     }
 
-    /// <summary>The focus ring, once a key has been used on the board.</summary>
+    /// <summary>Carries out <paramref name="command"/> now, as its key would: the pad's buttons share the keys' actions.</summary>
+    public void Run(KeyCommand command) => Perform(command);
+
+    /// <summary>The focus ring, once a key or the pad has been used on the board.</summary>
     public KeyFocusRing? Ring => ring;
+
+    /// <summary>The player actions the keys go through; the pad goes through the same ones.</summary>
+    public PlayerActions Actions => actions;
 
     /// <summary>
     /// Takes a key press from the window; the game's own keys wait for the next frame. A key held down repeats
@@ -126,17 +132,24 @@ public sealed class KeyboardPlay
     // nothing at all: no tap and no ring moved to a bottle the player cannot see chosen.
     private void TapBottle(int place)
     {
-        if (!actions.TapBottle(place))
+        if (actions.TapBottle(place))
         {
-            return;
+            ShowRing(place);
+        }
+    }
+
+    /// <summary>Puts the ring on the bottle at <paramref name="place"/> and shows it; false while there is no board to put it on.</summary>
+    public bool ShowRing(int place)
+    {
+        ring ??= KeyFocusRing.For(actions);
+        if (ring == null)
+        {
+            return false;
         }
 
-        ring ??= KeyFocusRing.For(actions);
-        if (ring != null)
-        {
-            ring.Place = place;
-            ring.Showing = true;
-        }
+        ring.Place = place;
+        ring.Showing = true;
+        return true;
     }
 
     // The board's buttons are under the popup layer, the loading screen and any advert: keys respect that.

@@ -35,6 +35,62 @@ public static class BottleOrder
     public static System.Numerics.Vector2 TapPoint(Bottle bottle) =>
         bottle.GetComponent<RectTransform>()?.ScreenCenter ?? bottle.GameObject.WorldPosition;
 
+    /// <summary>
+    /// Where a focus on <paramref name="place"/> of <paramref name="ordered"/> (in reading order) goes: <paramref name="across"/>
+    /// steps along its row, <paramref name="down"/> to the next row down (1) or up (-1), onto the bottle there nearest
+    /// across. It stays put at a row's end and at the top and bottom rows; -1 when there are no bottles.
+    /// </summary>
+    public static int Step(List<Bottle> ordered, int place, int across, int down)
+    {
+        if (ordered.Count == 0)
+        {
+            return -1;
+        }
+
+        place = Math.Clamp(place, 0, ordered.Count - 1);
+        var from = TapPoint(ordered[place]);
+        if (across != 0)
+        {
+            var next = place + Math.Sign(across);
+            return next >= 0 && next < ordered.Count && OnRow(ordered[next], from.Y) ? next : place;
+        }
+
+        if (down == 0)
+        {
+            return place;
+        }
+
+        // Rows follow each other in reading order, so the next row starts where this one ends.
+        var step = Math.Sign(down);
+        var first = place;
+        while (first >= 0 && first < ordered.Count && OnRow(ordered[first], from.Y))
+        {
+            first += step;
+        }
+
+        if (first < 0 || first >= ordered.Count)
+        {
+            return place;
+        }
+
+        var rowY = TapPoint(ordered[first]).Y;
+        var best = first;
+        var bestDistance = MathF.Abs(TapPoint(ordered[first]).X - from.X);
+        for (var i = first + step; i >= 0 && i < ordered.Count && OnRow(ordered[i], rowY); i += step)
+        {
+            var distance = MathF.Abs(TapPoint(ordered[i]).X - from.X);
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool OnRow(Bottle bottle, float rowY) => MathF.Abs(TapPoint(bottle).Y - rowY) < SameRow;
+
     private static bool Before(Bottle a, Bottle b)
     {
         var pa = TapPoint(a);

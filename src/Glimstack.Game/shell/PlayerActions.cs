@@ -48,6 +48,21 @@ public sealed class PlayerActions
     }
 
     /// <summary>
+    /// Where a focus on the bottle at <paramref name="place"/> moves (<see cref="BottleOrder.Step"/>): along its row
+    /// or between rows. -1 when the board cannot be reached or has no bottles.
+    /// </summary>
+    public int StepFocus(int place, int across, int down)
+    {
+        if (!BoardReachable)
+        {
+            return -1;
+        }
+
+        BottleOrder.Sort(board!.arr_bottle, order);
+        return BottleOrder.Step(order, place, across, down);
+    }
+
+    /// <summary>
     /// Sends <paramref name="tag"/> (one of <see cref="Commands"/>) as the board screen's button would: only while
     /// the board can be reached, since its buttons are under the popups too.
     /// </summary>
