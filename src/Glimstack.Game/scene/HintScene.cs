@@ -14,11 +14,14 @@ public static class HintScene
 {
     public const string HintButtonName = Commands.Hint;
 
-    /// <summary>Under the gap between the restart and extra-bottle buttons, clear of both and of the undo price.</summary>
-    public static readonly Vector2 HintButtonAt = new(0f, -112f);
+    /// <summary>
+    /// Under the gap between the restart and extra-bottle buttons, in the footer's frame: its rectangle stays below
+    /// theirs and clear of the undo price, so it takes no tap that reached them before.
+    /// </summary>
+    public static readonly Vector2 HintButtonAt = new(0f, -134f);
 
     private const int ArcDots = 15;
-    private static readonly Vector2 HintButtonSize = new(112f, 112f);
+    private static readonly Vector2 HintButtonSize = new(100f, 100f);
     private static readonly Color HaloTint = new(1f, 0.9f, 0.55f, 1f);
 
     /// <param name="screen">The main screen's object, a child of the game screen.</param>
@@ -29,8 +32,8 @@ public static class HintScene
         var board = gameScreen.GetComponent<UIGame>()!;
 
         var button = MainScreenScene.CommandButton(bottom, HintButtonName, "btn_round", HintButtonSize, HintButtonAt, ui, Commands.Hint);
-        MainScreenScene.Icon(button.GameObject, "icon", "finger", new Vector2(58f, 70f), new Vector2(4f, -2f));
-        MainScreenScene.Icon(button.GameObject, "video", "icon_video", new Vector2(46f, 46f), new Vector2(42f, 40f));
+        MainScreenScene.Icon(button.GameObject, "icon", "finger", new Vector2(52f, 63f), new Vector2(4f, -2f));
+        MainScreenScene.Icon(button.GameObject, "video", "icon_video", new Vector2(42f, 42f), new Vector2(38f, 36f));
 
         // With the tutorial finger, in the bottles' frame: drawn after them and before the header, footer and popups.
         var over = Ui.Node(board.GuideFinger!.Parent!, "Hint", GameScene.CanvasSize);

@@ -47,6 +47,9 @@ public sealed class HintArc : Component
 
     public bool Showing { get; private set; }
 
+    /// <summary>How many hints have shown since the board was built.</summary>
+    public int TimesShown { get; private set; }
+
     /// <summary>Board order of the bottles the hint points from and to while it shows.</summary>
     public int From { get; private set; } = -1;
 
@@ -66,6 +69,7 @@ public sealed class HintArc : Component
         shownAt = Run.Clock.Time;
         pressesAtShow = Run.Pointer.Presses;
         Showing = true;
+        TimesShown = Saturating.Add(TimesShown, 1);
         glass = Glass(on.arr_bottle[from].GameObject);
         if (glass != null)
         {
