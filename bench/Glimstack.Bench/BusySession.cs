@@ -9,7 +9,7 @@ namespace Glimstack.Bench;
 
 /// <summary>
 /// The real scene played by a script, frame by frame, as a player taps it: lifts, put-backs, switches, moves, the
-/// undo, restart and extra-bottle buttons, the tips of refused buttons, the menu and the no-gold popup, completed
+/// undo, restart, extra-bottle and hint buttons, the tips of refused buttons, the menu and the no-gold popup, completed
 /// bottles shaking, the win, the result popup left once by a tap outside and once by its video, and the next level,
 /// over and over with the lives countdown running.
 /// </summary>
@@ -105,6 +105,9 @@ internal sealed class BusySession : IDisposable
     /// <summary>What frame <paramref name="index"/> of a round does, for reading a figure.</summary>
     public string Describe(int index) => plan[index].What;
 
+    /// <summary>How many hints the session's hint presses have shown.</summary>
+    public int HintsShown => ui.Advice?.Arc?.TimesShown ?? 0;
+
     public void Dispose()
     {
         Run.Dispose();
@@ -115,6 +118,10 @@ internal sealed class BusySession : IDisposable
     private void Level(bool leaveByVideo)
     {
         Bottles(0, 0, 0, 2, 1);
+
+        // A hint left to fade by itself, then one a tap ends.
+        Press("btn_hint", 100);
+        Press("btn_hint", 10);
         Press("btn_backspace");
         Bottles(2, 1, 0, 1);
 

@@ -170,6 +170,9 @@ public sealed class GameRun : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once when the run is disposed, for what lives beside it (a worker thread) to end with it.</summary>
+    public event Action? Disposed;
+
     /// <summary>
     /// The app is closing normally: raises <see cref="Ending"/>, once. The final settings write (<see cref="Dispose"/>)
     /// comes after it; a run that fails on the way out never gets here, so nothing is settled on broken state.
@@ -202,6 +205,8 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        Disposed?.Invoke();
+        Disposed = null;
         Settings.Flush();
         (Http as IDisposable)?.Dispose();
         if (CurrentRun.Value == this)

@@ -124,7 +124,7 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Command_keys_send_the_screen_tags_only_where_a_finger_could_press_their_buttons()
     {
         AttachScreen();
-        foreach (var (key, ctrl, alt) in new[] { (Keys.Back, false, false), (Keys.Z, true, false), (Keys.R, false, false), (Keys.B, false, false), (Keys.M, false, false), (Keys.Escape, false, false), (Keys.R, true, false), (Keys.M, false, true) })
+        foreach (var (key, ctrl, alt) in new[] { (Keys.Back, false, false), (Keys.Z, true, false), (Keys.R, false, false), (Keys.B, false, false), (Keys.H, false, false), (Keys.M, false, false), (Keys.Escape, false, false), (Keys.R, true, false), (Keys.M, false, true) })
         {
             Press(key, ctrl, alt);
         }
@@ -132,13 +132,14 @@ public sealed class KeyboardPlayTests : IDisposable
         Step(0.1f);
 
         // M opens the menu, so the Esc after it is the popup layer's command; the other chords do nothing.
-        Assert.Equal([Commands.Undo, Commands.Undo, Commands.Restart, Commands.AddBottle, Commands.Menu, Commands.PopupLayer], sent);
+        Assert.Equal([Commands.Undo, Commands.Undo, Commands.Restart, Commands.AddBottle, Commands.Hint, Commands.Menu, Commands.PopupLayer], sent);
 
         // With the popup layer up the board's buttons are covered, and Esc is the layer's own command.
         sent.Clear();
         Board.UITips!.SetActive(true);
         Press(Keys.Back);
         Press(Keys.R);
+        Press(Keys.H);
         Press(Keys.Escape);
         Step(0.1f);
         Assert.Equal([Commands.PopupLayer], sent);
@@ -157,7 +158,7 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Every_command_key_reaches_a_case_of_the_dispatcher()
     {
         var screen = Board._UI!.GetComponent<UI>()!;
-        var commands = new[] { KeyAction.Undo, KeyAction.Restart, KeyAction.AddBottle, KeyAction.Menu, KeyAction.Back };
+        var commands = new[] { KeyAction.Undo, KeyAction.Restart, KeyAction.AddBottle, KeyAction.Hint, KeyAction.Menu, KeyAction.Back };
         var pressed = new List<(Keys Key, bool Ctrl)>();
         foreach (var key in Enum.GetValues<Keys>())
         {
@@ -187,7 +188,20 @@ public sealed class KeyboardPlayTests : IDisposable
             }
         }
 
-        Assert.Equal([(Keys.Back, false), (Keys.Escape, false), (Keys.B, false), (Keys.M, false), (Keys.R, false), (Keys.Z, true)], pressed);
+        Assert.Equal([(Keys.Back, false), (Keys.Escape, false), (Keys.B, false), (Keys.H, false), (Keys.M, false), (Keys.R, false), (Keys.Z, true)], pressed);
+    }
+
+    [Fact]
+    public void H_shows_the_hint_once_the_solver_has_answered()
+    {
+        var advice = game.Run.SceneRoot.GetComponentInChildren<BoardAdvice>(includeInactive: true)!;
+        Assert.True(Poll.Until(() => { Step(1f / 60f); return advice.Verdict == BoardVerdict.Live; }, Poll.Generous));
+
+        Press(Keys.H);
+        Step(1f / 60f);
+
+        Assert.True(advice.Arc!.Showing);
+        Assert.Equal((advice.HintFrom, advice.HintTo), (advice.Arc.From, advice.Arc.To));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Glimstack.Core;
+
 namespace Glimstack.LevelGen.Tests;
 
 public class SolverTests
@@ -28,6 +30,36 @@ public class SolverTests
 
         Assert.Equal(SolveStatus.Unsolvable, result.Status);
         Assert.Empty(result.Moves);
+    }
+
+    [Fact]
+    public void One_search_restarted_board_after_board_answers_each_as_a_fresh_search_would()
+    {
+        var random = new Random(2024);
+        var reused = new SortSearch(budget: 20_000);
+        var boards = new List<string> { "0,1,2,2,1|1,1,2,2,1|2", "0,1,2,2,2|1|2,1,1,1,2", "0,1,1,1,1|1,2,2,2,2|2" };
+        for (var sample = 0; sample < 40; sample++)
+        {
+            var colours = 2 + random.Next(3);
+            var balls = Enumerable.Range(0, colours).SelectMany(c => Enumerable.Repeat(c, 4)).OrderBy(_ => random.Next()).ToList();
+            var bottles = Enumerable.Range(0, colours).Select(b => balls.GetRange(b * 4, 4)).Concat(Enumerable.Range(0, random.Next(3)).Select(_ => new List<int>()));
+            boards.Add(string.Join("|", bottles.Select((b, i) => string.Join(",", b.Prepend(i)))));
+        }
+
+        foreach (var plugs in boards)
+        {
+            var start = plugs.Split('|').Select(b => (IReadOnlyList<int>)b.Split(',').Skip(1).Select(int.Parse).ToList()).ToList();
+            var slots = start.SelectMany(b => b.Concat(Enumerable.Repeat(-1, 4 - b.Count))).ToArray();
+            var fresh = new SortSearch(start, budget: 20_000);
+            var outcome = fresh.Run(1);
+            reused.Restart(slots, start.Count);
+
+            Assert.Equal(outcome, reused.Run(1));
+            Assert.Equal(fresh.LowerBound, reused.LowerBound);
+            var path = new List<(int From, int To)>();
+            fresh.Path(path);
+            Assert.Equal(path.Count > 0 ? path[0] : (-1, -1), reused.FirstMove());
+        }
     }
 
     [Fact]

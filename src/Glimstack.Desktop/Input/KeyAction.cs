@@ -12,6 +12,9 @@ public enum KeyAction
     AddBottle,
     Menu,
 
+    /// <summary>Shows the next move of a shortest solution.</summary>
+    Hint,
+
     /// <summary>The popup layer's own command: closes what a tap beside the popup closes.</summary>
     Back,
 

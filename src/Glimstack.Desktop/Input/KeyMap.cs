@@ -4,7 +4,7 @@ namespace Glimstack.Desktop.Input;
 
 /// <summary>
 /// The game's keys: 1-9 and 0 tap bottles 1 to 10, Backspace or Ctrl+Z undoes, R restarts, B adds a bottle,
-/// M opens the menu, Esc closes a popup, Enter presses its main button, F11 or Alt+Enter toggles full screen.
+/// M opens the menu, H shows a hint, Esc closes a popup, Enter presses its main button, F11 or Alt+Enter toggles full screen.
 /// Keys held with Ctrl or Alt mean something else to the system, so only the two chords above are taken.
 /// </summary>
 public static class KeyMap
@@ -40,6 +40,7 @@ public static class KeyMap
             Keys.R => new(KeyAction.Restart),
             Keys.B => new(KeyAction.AddBottle),
             Keys.M => new(KeyAction.Menu),
+            Keys.H => new(KeyAction.Hint),
             Keys.Escape => new(KeyAction.Back),
             Keys.Enter => new(KeyAction.Confirm),
             Keys.F11 => new(KeyAction.ToggleFullScreen),

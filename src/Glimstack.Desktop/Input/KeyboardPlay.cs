@@ -119,6 +119,9 @@ public sealed class KeyboardPlay
             case KeyAction.Menu:
                 RunCommand(Commands.Menu);
                 break;
+            case KeyAction.Hint:
+                RunCommand(Commands.Hint);
+                break;
             case KeyAction.Back:
                 actions.ClosePopup();
                 break;

@@ -20,6 +20,9 @@ public sealed class PointerRouter
 
     public bool IsDown => isDown;
 
+    /// <summary>How many presses have been routed, wherever they landed: tells a new tap from the one before.</summary>
+    public int Presses { get; private set; }
+
     /// <summary>Queues a press at a canvas point (origin at the centre, y up).</summary>
     public void Down(Vector2 canvasPoint) => queue.Add((true, canvasPoint));
 
@@ -102,6 +105,7 @@ public sealed class PointerRouter
         }
 
         isDown = true;
+        Presses = unchecked(Presses + 1);
         pressed = HandlerOwner(Raycast(run.SceneRoot, position));
         evt.Position = position;
         evt.PressPosition = position;

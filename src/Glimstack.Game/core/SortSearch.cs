@@ -18,6 +18,7 @@ internal sealed class SortSearch
     private const int Codes = Base * Base * Base * Base;
     private const int Slots = LevelFormat.Slots;
     private const int NoNode = -1;
+    private const int FirstCapacity = 4096;
 
     private static readonly int[] Powers = [1, Base, Base * Base, Base * Base * Base];
     private static readonly byte[] Length = new byte[Codes];
@@ -28,10 +29,13 @@ internal sealed class SortSearch
     private static readonly bool[] Complete = new bool[Codes];
     private static readonly bool[] Sorted = new bool[Codes];
 
-    private readonly int bottles;
     private readonly int budget;
-    private readonly Dictionary<Key, int> bestDepth = [];
-    private readonly PriorityQueue<int, long> open = new();
+    private readonly Dictionary<Key, int> bestDepth;
+    private readonly PriorityQueue<int, long> open;
+    private int bottles;
+
+    // Bottles each stored position has room for: the board's own count, or every bottle a restarted search may need.
+    private int width;
     private ushort[] states;
     private int[] parent;
     private int[] depth;
@@ -97,8 +101,11 @@ internal sealed class SortSearch
 
         bottles = start.Count;
         this.budget = Math.Max(1, budget);
-        var capacity = Math.Min(this.budget, 4096);
-        states = new ushort[capacity * bottles];
+        bestDepth = [];
+        open = new();
+        width = bottles;
+        var capacity = Math.Min(this.budget, FirstCapacity);
+        states = new ushort[capacity * width];
         parent = new int[capacity];
         depth = new int[capacity];
         moveFrom = new byte[capacity];
@@ -108,6 +115,28 @@ internal sealed class SortSearch
             states[b] = Encode(start[b]);
         }
 
+        parent[0] = NoNode;
+        Stored = 1;
+    }
+
+    /// <summary>
+    /// A search made once and run again and again (<see cref="Restart"/>) on boards of up to <see cref="MaxBottles"/>
+    /// bottles. Its tables are kept from run to run: they grow to the largest search yet, never shrink, so once they
+    /// have held the biggest board a run allocates nothing.
+    /// </summary>
+    public SortSearch(int budget)
+    {
+        this.budget = Math.Max(1, budget);
+        var capacity = Math.Min(this.budget, FirstCapacity);
+        bestDepth = new Dictionary<Key, int>(capacity);
+        open = new PriorityQueue<int, long>(capacity);
+        width = MaxBottles;
+        states = new ushort[capacity * width];
+        parent = new int[capacity];
+        depth = new int[capacity];
+        moveFrom = new byte[capacity];
+        moveTo = new byte[capacity];
+        bottles = 1;
         parent[0] = NoNode;
         Stored = 1;
     }
@@ -171,6 +200,39 @@ internal sealed class SortSearch
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Starts over from the board in <paramref name="slots"/>: <paramref name="bottleCount"/> bottles of
+    /// <see cref="LevelFormat.Slots"/> colours each from the bottom up, -1 for a free slot (balls sit with no gap).
+    /// The board must be one the search takes (<see cref="FindFault"/>), as a board in play always is.
+    /// </summary>
+    public void Restart(ReadOnlySpan<int> slots, int bottleCount)
+    {
+        if (bottleCount < 1 || bottleCount > width || slots.Length < bottleCount * Slots)
+        {
+            throw new ArgumentOutOfRangeException(nameof(bottleCount), bottleCount, "outside the board the slots hold");
+        }
+
+        bottles = bottleCount;
+        bestDepth.Clear();
+        open.Clear();
+        for (var b = 0; b < bottles; b++)
+        {
+            var code = 0;
+            for (var s = Slots - 1; s >= 0; s--)
+            {
+                var colour = slots[(b * Slots) + s];
+                code = colour < 0 ? code : (code * Base) + colour + 1;
+            }
+
+            states[b] = (ushort)code;
+        }
+
+        parent[0] = NoNode;
+        Stored = 1;
+        goal = NoNode;
+        LowerBound = 0;
     }
 
     public Outcome Run(int weight)
@@ -278,6 +340,23 @@ internal sealed class SortSearch
         into.Reverse(first, into.Count - first);
     }
 
+    /// <summary>The first winning move, after <see cref="Run"/> gave <see cref="Outcome.Solved"/>; (-1, -1) on a board already won.</summary>
+    public (int From, int To) FirstMove()
+    {
+        var node = goal;
+        if (node <= 0)
+        {
+            return (-1, -1);
+        }
+
+        while (parent[node] > 0)
+        {
+            node = parent[node];
+        }
+
+        return (moveFrom[node], moveTo[node]);
+    }
+
     /// <summary>
     /// Every ball above a different colour must move; of the bottom runs of one colour, all but one must move.
     /// Both count at least one move per ball, so the estimate never overshoots.
@@ -347,7 +426,7 @@ internal sealed class SortSearch
         if (Stored == parent.Length)
         {
             var capacity = Math.Min(budget, parent.Length * 2);
-            Array.Resize(ref states, capacity * bottles);
+            Array.Resize(ref states, capacity * width);
             Array.Resize(ref parent, capacity);
             Array.Resize(ref depth, capacity);
             Array.Resize(ref moveFrom, capacity);

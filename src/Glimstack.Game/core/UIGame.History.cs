@@ -116,6 +116,7 @@ public sealed partial class UIGame
         }
 
         UITips?.SetAsLastSibling();
+        PositionChanged();
         return true;
     }
 
@@ -131,6 +132,7 @@ public sealed partial class UIGame
     private void Rebuild(BottleInfo snapshot)
     {
         var n = arr_bottle.Count;
+        PositionChanged();
         PutAwayBottles();
         selectBall = null;
         selectBottle = -1;

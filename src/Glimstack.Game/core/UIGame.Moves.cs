@@ -20,6 +20,21 @@ public sealed partial class UIGame
     /// <summary>True from the winning move until the next level is built or a move is taken back; a won board takes no more taps.</summary>
     public bool IsWon { get; private set; }
 
+    /// <summary>Changes with the position on the board: each move, undo, restart, extra bottle and build.</summary>
+    public int PositionVersion { get; private set; }
+
+    /// <summary>Drops a lifted ball back into its bottle, as a second tap on that bottle would.</summary>
+    public void PutBackLifted()
+    {
+        if (selectBottle < 0)
+        {
+            return;
+        }
+
+        arr_bottle[selectBottle].backBall();
+        selectBottle = -1;
+    }
+
     /// <summary>Handles a tap on bottle <paramref name="tag"/>: lift, put back, move or switch.</summary>
     public void EventBottle(int tag)
     {
@@ -146,6 +161,8 @@ public sealed partial class UIGame
         tapLock = tapLock is { IsActive: false } kept ? Run.Scheduler.Rearm(kept, TapLock) : load(unlockTaps, TapLock);
     }
 
+    private void PositionChanged() => PositionVersion = unchecked(PositionVersion + 1);
+
     private static int CountColour(Bottle bottle, int colour)
     {
         var count = 0;
@@ -171,5 +188,6 @@ public sealed partial class UIGame
         source.arrBall[source.selectBall] = null;
         target.arrBall[slot] = moved;
         selectBottle = -1;
+        PositionChanged();
     }
 }

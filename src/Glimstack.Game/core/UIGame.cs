@@ -88,6 +88,7 @@ public sealed partial class UIGame : Component
 #pragma warning restore IDE1006
     {
         LevelIndex = PlayableLevel();
+        PositionChanged();
         PutAwayBottles();
         list_bottlePos.Clear();
         SpareBallTypes();

@@ -120,11 +120,13 @@ public static class MainScreenScene
         Icon(price.GameObject, "coin", "icon_gold", new Vector2(50f, 50f), new Vector2(-48f, 0f));
         ui.BackPriceLabel = Caption(price.GameObject, "lab_price", "15", 36f, new Vector2(90f, 50f), new Vector2(18f, 0f), wrap: false);
 
-        VideoBadge(FooterButton(bottom, Commands.Restart, "icon_restart", FooterX[1], ui));
+        var restart = FooterButton(bottom, Commands.Restart, "icon_restart", FooterX[1], ui);
+        VideoBadge(restart);
         var add = FooterButton(bottom, Commands.AddBottle, "icon_addbottle", FooterX[2], ui);
         VideoBadge(add);
         ui.btn_addBottle = add.GetComponent<Button>();
         FooterButton(bottom, Commands.Menu, "icon_menu", FooterX[3], ui);
+        HintScene.Build(screen, bottom, ui, [undo, restart], add);
     }
 
     private static GameObject FooterButton(GameObject bottom, string tag, string icon, float x, UI ui)

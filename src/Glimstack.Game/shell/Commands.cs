@@ -44,7 +44,10 @@ public static class Commands
     /// <summary>Erases every stored setting.</summary>
     public const string Clean = "clean";
 
+    /// <summary>Shows the next move of a shortest solution (<see cref="BoardAdvice"/>); after a rewarded video in host mode.</summary>
+    public const string Hint = "btn_hint";
+
     /// <summary>Every tag above, once.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Restart, Undo, AddBottle, GoldVideo, LivesVideo, ResultVideo, PopupLayer, Menu, Sound, Language, Withdraw, ChoosePay, Clean];
+        [Restart, Undo, AddBottle, GoldVideo, LivesVideo, ResultVideo, PopupLayer, Menu, Sound, Language, Withdraw, ChoosePay, Clean, Hint];
 }

@@ -68,6 +68,9 @@ public sealed class PlayerActions
     /// </summary>
     public bool RunCommand(string tag) => BoardReachable && Send(tag);
 
+    /// <summary>Asks for a hint, as the hint button does; false when the board cannot be reached.</summary>
+    public bool Hint() => RunCommand(Commands.Hint);
+
     /// <summary>The popup layer's own command, as a tap beside the open popup: only while the layer is up and can be reached.</summary>
     public bool ClosePopup() =>
         Board()?.UITips is { ActiveInHierarchy: true } tips && Reaches(tips) && Send(Commands.PopupLayer);

@@ -135,6 +135,10 @@ public sealed partial class UI
                 Run.Settings.DeleteAll();
                 break;
 
+            case Commands.Hint:
+                Advice?.AskHint();
+                break;
+
             default:
                 // A button wired to a tag that is not in the table: a fault of the game, not of the player.
                 LastCommand = null;

@@ -65,6 +65,9 @@ public sealed partial class UI : Component, IMainScreen
     /// <summary>The no-lives popup's video button, disabled once the day's lives adverts are used up.</summary>
     public Button? LivesVideoButton;
 
+    /// <summary>The solver's hint and dead-end notice.</summary>
+    public BoardAdvice? Advice;
+
     // The tip object's label, which the tip sequence fades.
     private GameObject? tipOwner;
     private Label? tipLabel;

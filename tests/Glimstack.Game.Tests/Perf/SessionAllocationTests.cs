@@ -34,6 +34,7 @@ public class SessionAllocationTests
         }
 
         Assert.Empty(allocating);
+        Assert.True(session.HintsShown > 0, "the session's hint presses showed hints");
         Assert.True(run.Clock.Time > 60, "the measured rounds outlast a minute, so the lives clock ticks in them");
     }
 }

@@ -13,13 +13,16 @@ public class CommandTableTests
         "btn_menu", "menu_sound", "menu_language", "btn_Country", "btn_money", "clean",
     ];
 
+    // Tags of our own, beside the game's: the hint button.
+    private static readonly string[] OwnTags = ["btn_hint"];
+
     [Fact]
-    public void Every_tag_of_the_table_is_one_of_the_game_s_and_reaches_its_own_case()
+    public void Every_tag_of_the_table_is_one_of_the_game_s_or_our_own_and_reaches_its_own_case()
     {
-        Assert.Equal(GameTags.Order(StringComparer.Ordinal), Commands.All.Order(StringComparer.Ordinal));
+        Assert.Equal(GameTags.Concat(OwnTags).Order(StringComparer.Ordinal), Commands.All.Order(StringComparer.Ordinal));
 
         using var g = new ShellGame();
-        foreach (var tag in GameTags)
+        foreach (var tag in GameTags.Concat(OwnTags))
         {
             g.Ui.onClick(tag);
             Assert.Equal(tag, g.Ui.LastCommand);
