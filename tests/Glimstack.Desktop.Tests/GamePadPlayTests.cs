@@ -91,6 +91,19 @@ public sealed class GamePadPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_right_shoulder_shows_the_hint_once_the_solver_has_answered()
+    {
+        var advice = game.Run.SceneRoot.GetComponentInChildren<BoardAdvice>(includeInactive: true)!;
+        Assert.True(Poll.Until(() => { Hold(Idle, 1); return advice.Verdict == BoardVerdict.Live; }, Poll.Generous));
+
+        Press(Buttons.RightShoulder);
+        Hold(Idle, 1);
+
+        Assert.True(advice.Arc!.Showing);
+        Assert.Equal((advice.HintFrom, advice.HintTo), (advice.Arc.From, advice.Arc.To));
+    }
+
+    [Fact]
     public void Buttons_act_once_as_they_go_down_and_the_tap_lock_holds_for_the_pad_too()
     {
         Press(Buttons.A);

@@ -27,6 +27,7 @@ public sealed class GamePadPlay
         (Buttons.X, KeyAction.Restart),
         (Buttons.Y, KeyAction.AddBottle),
         (Buttons.Start, KeyAction.Menu),
+        (Buttons.RightShoulder, KeyAction.Hint),
     ];
 
     private readonly KeyboardPlay keyboard;
