@@ -40,13 +40,24 @@ public sealed class AtlasBuild
 
     public AtlasLayout Layout => Wait().layout!;
 
-    /// <summary>Each page's levels, largest first, as RGBA bytes.</summary>
+    /// <summary>Each page's levels, largest first, as RGBA bytes; empty once <see cref="TakePages"/> has handed them over.</summary>
     public IReadOnlyList<List<byte[]>> Pages => Wait().pages;
 
     /// <summary>One line per picture that could not be read.</summary>
     public IReadOnlyList<string> Failures => Wait().failures;
 
     public static AtlasBuild Start(string folder) => new(folder);
+
+    /// <summary>
+    /// Hands the pages' levels over and forgets them, so they are garbage as soon as the caller has uploaded
+    /// them: the GPU keeps the only copy.
+    /// </summary>
+    public List<List<byte[]>> TakePages()
+    {
+        var taken = new List<List<byte[]>>(Wait().pages);
+        pages.Clear();
+        return taken;
+    }
 
     private AtlasBuild Wait()
     {

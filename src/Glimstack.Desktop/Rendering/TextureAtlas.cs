@@ -26,10 +26,10 @@ public sealed class TextureAtlas : IDisposable
     {
     }
 
-    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first.</summary>
+    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first; the build keeps no copy.</summary>
     public TextureAtlas(GraphicsDevice device, AtlasBuild build, ILogSink log)
     {
-        var levels = build.Pages;
+        var levels = build.TakePages();
         var layout = build.Layout;
         folder = build.Folder;
         this.log = log;
