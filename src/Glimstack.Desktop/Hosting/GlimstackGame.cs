@@ -188,6 +188,7 @@ public sealed class GlimstackGame : Game
 
         if (exiting)
         {
+            run.Log.Info("Memory at exit: " + MemoryUse.Describe(renderer.Atlas.TextureBytes));
             Exit();
         }
     }
@@ -233,12 +234,12 @@ public sealed class GlimstackGame : Game
         return geometry.Read(Window.Handle, (pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
-    // The start-up figure of the bench harness reads this line.
+    // The start-up and memory figures of the bench harness read this line.
     private void ReportFirstFrame()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
-        run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start"));
+        run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start; {MemoryUse.Describe(renderer!.Atlas.TextureBytes)}"));
     }
 
     // A state file that cannot be written fails the run once; the game plays on without it.

@@ -50,6 +50,10 @@ public sealed class TextureAtlas : IDisposable
             }
 
             pages.Add(page);
+            for (var level = 0; level < page.LevelCount; level++)
+            {
+                TextureBytes += 4L * Math.Max(1, PageSize >> level) * Math.Max(1, layout.PageHeights[p] >> level);
+            }
         }
 
         for (var i = 0; i < sizes.Length; i++)
@@ -77,6 +81,9 @@ public sealed class TextureAtlas : IDisposable
     public AtlasImage? White { get; }
 
     public int PageCount => pages.Count;
+
+    /// <summary>What the pages take on the GPU, every level counted.</summary>
+    public long TextureBytes { get; }
 
     /// <summary>The page with the glyph band (<see cref="AtlasLayout.GlyphBand"/>), when there is one.</summary>
     public Texture2D? GlyphPage => pages.Count > 0 && !Layout.GlyphBand.IsEmpty ? pages[0] : null;
