@@ -37,8 +37,11 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls the last frame in the window took.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
-    public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
+    /// <summary>
+    /// Starts reading the pages packed at build time (assets/atlas) on worker threads, or packing the pictures
+    /// when those are missing or stale, to be handed to the constructor.
+    /// </summary>
+    public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Load(Path.Combine(assetsFolder, "images"), Path.Combine(assetsFolder, "atlas"));
 
     /// <summary>
     /// Draws the scene into the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>

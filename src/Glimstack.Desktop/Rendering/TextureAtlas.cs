@@ -13,7 +13,7 @@ namespace Glimstack.Desktop.Rendering;
 public sealed class TextureAtlas : IDisposable
 {
     /// <summary>Every GL device of the HiDef profile takes textures this large.</summary>
-    public const int PageSize = 4096;
+    public const int PageSize = AtlasBuild.PageSize;
 
     private readonly Dictionary<string, AtlasImage> images = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -34,6 +34,11 @@ public sealed class TextureAtlas : IDisposable
         folder = build.Folder;
         this.log = log;
         Layout = layout;
+        if (build.Fallback != null)
+        {
+            log.Notice($"Packing the pictures at start: {build.Fallback}.");
+        }
+
         for (var i = 0; i < build.Failures.Count; i++)
         {
             log.Error(build.Failures[i]);
