@@ -45,7 +45,8 @@ public static class DesktopStart
         var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
         try
         {
-            using var timeService = EmbeddedTimeService.StartUnlessGiven(options.Deployment, log);
+            // The time service starts once the first frame is on screen; the game's first request waits for it.
+            using var timeService = EmbeddedTimeService.BindUnlessGiven(options.Deployment, log);
             using var run = new GameRun(new GameRunOptions
             {
                 DataFolder = dataFolder,
@@ -62,6 +63,7 @@ public static class DesktopStart
             host.Attach(run);
             GameScene.Build(run);
             using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
+            game.FirstFrameDrawn += timeService.Begin;
             game.Run();
             return game.ExitCode;
         }

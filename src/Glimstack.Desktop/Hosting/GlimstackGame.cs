@@ -79,6 +79,9 @@ public sealed class GlimstackGame : Game
         }
     }
 
+    /// <summary>Raised once, on the main thread, after the first frame has been drawn.</summary>
+    public event Action? FirstFrameDrawn;
+
     /// <summary>0 after a normal end, 1 when a script step, a screenshot or the state file failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -178,6 +181,7 @@ public sealed class GlimstackGame : Game
         {
             firstFrameShown = true;
             ReportFirstFrame();
+            FirstFrameDrawn?.Invoke();
         }
 
         if (capturePath != null)
