@@ -61,8 +61,11 @@ public static class DesktopStart
             });
             run.Enter();
             host.Attach(run);
-            GameScene.Build(run);
-            using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
+
+            // The scene is built on a worker while the window and its GL context are made; nothing else touches
+            // the run until the game has waited for it, before loading its content.
+            var scene = Task.Run(() => GameScene.Build(run));
+            using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"), scene);
             game.FirstFrameDrawn += timeService.Begin;
             game.Run();
             return game.ExitCode;

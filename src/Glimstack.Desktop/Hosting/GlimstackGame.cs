@@ -33,6 +33,7 @@ public sealed class GlimstackGame : Game
     private readonly WindowGeometry geometry = new();
     private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
     private readonly AtlasBuild pictures;
+    private readonly Task scene;
     private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
@@ -40,9 +41,11 @@ public sealed class GlimstackGame : Game
     private bool firstFrameShown;
     private bool stateFailed;
 
-    public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
+    /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
+    public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
     {
         this.run = run;
+        this.scene = scene;
         this.options = options;
         this.assetsFolder = assetsFolder;
 
@@ -99,6 +102,9 @@ public sealed class GlimstackGame : Game
 
     protected override void LoadContent()
     {
+        // A scene that could not be built ends the start here, with its own exception.
+        scene.GetAwaiter().GetResult();
+
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
