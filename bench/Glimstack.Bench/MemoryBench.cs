@@ -41,7 +41,7 @@ internal static partial class MemoryBench
         }
 
         yield return $"memory.rss.after_session: {end.Resident:F0} MiB";
-        yield return $"memory.gc_heap: {end.Heap:F0} MiB (committed, after the session)";
+        yield return $"memory.gc_heap: {end.Heap:F0} MiB (managed objects after the session)";
         yield return $"memory.textures: {end.Textures:F0} MiB (the atlas pages with their levels)";
     }
 

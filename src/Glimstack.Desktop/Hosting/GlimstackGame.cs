@@ -108,7 +108,6 @@ public sealed class GlimstackGame : Game
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
-        StartupMemory.GiveBack();
     }
 
     protected override void UnloadContent()

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Glimstack.Desktop.Hosting;
 
 /// <summary>
-/// Where the process's memory goes, in one phrase for the log: resident in all, the managed heap's committed
-/// part, and the atlas pages (which a software GL driver keeps in the process too). The bench reads it.
+/// Where the process's memory goes, in one phrase for the log: resident in all, the managed objects (live and
+/// not yet collected; large arrays count whole though the system only holds the pages written), and the atlas
+/// pages (which a software GL driver keeps in the process too). The bench reads it.
 /// </summary>
 public static class MemoryUse
 {
@@ -12,5 +13,5 @@ public static class MemoryUse
 
     public static string Describe(long textureBytes) => string.Create(
         CultureInfo.InvariantCulture,
-        $"resident {Environment.WorkingSet / MiB:F0} MiB, GC heap {GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F0} MiB, textures {textureBytes / MiB:F0} MiB");
+        $"resident {Environment.WorkingSet / MiB:F0} MiB, GC heap {GC.GetTotalMemory(false) / MiB:F0} MiB, textures {textureBytes / MiB:F0} MiB");
 }

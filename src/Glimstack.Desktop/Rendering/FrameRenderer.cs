@@ -26,6 +26,10 @@ public sealed class FrameRenderer : IDisposable
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
         Atlas = new TextureAtlas(device, pictures ?? StartPictures(assetsFolder), run.Log);
+
+        // Before the glyph band's large copies are made, so they land in memory fresh from the system and only
+        // the rows glyphs are written to ever become resident.
+        Hosting.StartupMemory.GiveBack();
         var band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
