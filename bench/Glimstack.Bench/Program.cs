@@ -45,7 +45,7 @@ if (!StartupBench.Build(repo))
     return 0;
 }
 
-foreach (var line in RenderBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)))
+foreach (var line in RenderBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name)))
 {
     Console.WriteLine(line);
 }

@@ -23,6 +23,37 @@ public sealed class EmbeddedTimeServiceTests
     }
 
     [Fact]
+    public async Task A_service_bound_but_not_yet_begun_answers_the_requests_made_meanwhile_once_it_begins()
+    {
+        var log = new MemoryLog();
+        using var embedded = EmbeddedTimeService.BindUnlessGiven(new Dictionary<string, string>(), log);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+
+        // The game's first request goes out before its first frame, so before the service has begun.
+        var early = http.GetStringAsync(embedded.Deployment[DeploymentSettings.TimeServiceUrl] + "/get_locale_time?timeZone=GMT%2B0");
+        Assert.False(embedded.Started.IsCompleted);
+
+        embedded.Begin();
+        embedded.Begin();
+
+        Assert.StartsWith("{\"code\":0,", await early);
+        await embedded.Started;
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_service_that_never_began_closes_without_waiting_or_an_error()
+    {
+        var log = new MemoryLog();
+        var embedded = EmbeddedTimeService.BindUnlessGiven(new Dictionary<string, string>(), log);
+
+        embedded.Dispose();
+
+        Assert.True(embedded.Started.IsCanceled);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_named_service_is_used_as_it_is_and_given_document_addresses_are_kept()
     {
         var given = new Dictionary<string, string>

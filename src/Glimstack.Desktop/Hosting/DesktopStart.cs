@@ -45,7 +45,8 @@ public static class DesktopStart
         var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
         try
         {
-            using var timeService = EmbeddedTimeService.StartUnlessGiven(options.Deployment, log);
+            // The time service starts once the first frame is on screen; the game's first request waits for it.
+            using var timeService = EmbeddedTimeService.BindUnlessGiven(options.Deployment, log);
             using var run = new GameRun(new GameRunOptions
             {
                 DataFolder = dataFolder,
@@ -60,8 +61,12 @@ public static class DesktopStart
             });
             run.Enter();
             host.Attach(run);
-            GameScene.Build(run);
-            using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"));
+
+            // The scene is built on a worker while the window and its GL context are made; nothing else touches
+            // the run until the game has waited for it, before loading its content.
+            var scene = Task.Run(() => GameScene.Build(run));
+            using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"), scene);
+            game.FirstFrameDrawn += timeService.Begin;
             game.Run();
             return game.ExitCode;
         }

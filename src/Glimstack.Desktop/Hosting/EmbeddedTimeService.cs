@@ -8,7 +8,8 @@ namespace Glimstack.Desktop.Hosting;
 /// <summary>
 /// The time service the desktop runs inside itself, on 127.0.0.1 at a free port, unless the deployment names
 /// another. The port is bound before the run is built, so the game knows the address from its first frame;
-/// the service itself starts in the background and requests made meanwhile wait for it.
+/// the service itself starts in the background (with <see cref="BindUnlessGiven"/>, once <see cref="Begin"/>
+/// is called, so its start does not compete with the window's) and requests made meanwhile wait for it.
 /// </summary>
 public sealed class EmbeddedTimeService : IDisposable
 {
@@ -31,6 +32,14 @@ public sealed class EmbeddedTimeService : IDisposable
 
     public static EmbeddedTimeService StartUnlessGiven(IReadOnlyDictionary<string, string> given, ILogSink log)
     {
+        var service = BindUnlessGiven(given, log);
+        service.Begin();
+        return service;
+    }
+
+    /// <summary>As <see cref="StartUnlessGiven"/>, but the embedded service only starts at <see cref="Begin"/>.</summary>
+    public static EmbeddedTimeService BindUnlessGiven(IReadOnlyDictionary<string, string> given, ILogSink log)
+    {
         if (given.TryGetValue(DeploymentSettings.TimeServiceUrl, out var named) && !string.IsNullOrWhiteSpace(named))
         {
             return new EmbeddedTimeService(null, WithDocuments(given, named));
@@ -39,7 +48,7 @@ public sealed class EmbeddedTimeService : IDisposable
         LoopbackTimeService started;
         try
         {
-            started = LoopbackTimeService.Start();
+            started = LoopbackTimeService.Bind();
         }
         catch (SocketException e)
         {
@@ -67,6 +76,9 @@ public sealed class EmbeddedTimeService : IDisposable
         AddUnlessGiven(settings, DeploymentSettings.TermsOfUseUrl, root + PolicyDocuments.TermsOfUsePath);
         return settings;
     }
+
+    /// <summary>Starts the embedded service on a worker thread; nothing when there is none or it has begun.</summary>
+    public void Begin() => service?.Begin();
 
     /// <summary>Stops the embedded service; the program is ending.</summary>
     public void Dispose() => service?.Dispose();

@@ -34,6 +34,7 @@ public sealed class GlimstackGame : Game
     private readonly WindowGeometry geometry = new();
     private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
     private readonly AtlasBuild pictures;
+    private readonly Task scene;
     private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
@@ -41,9 +42,11 @@ public sealed class GlimstackGame : Game
     private bool firstFrameShown;
     private bool stateFailed;
 
-    public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
+    /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
+    public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
     {
         this.run = run;
+        this.scene = scene;
         this.options = options;
         this.assetsFolder = assetsFolder;
 
@@ -88,6 +91,9 @@ public sealed class GlimstackGame : Game
         }
     }
 
+    /// <summary>Raised once, on the main thread, after the first frame has been drawn.</summary>
+    public event Action? FirstFrameDrawn;
+
     /// <summary>0 after a normal end, 1 when a script step, a screenshot or the state file failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -105,6 +111,9 @@ public sealed class GlimstackGame : Game
 
     protected override void LoadContent()
     {
+        // A scene that could not be built ends the start here, with its own exception.
+        scene.GetAwaiter().GetResult();
+
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
@@ -187,6 +196,7 @@ public sealed class GlimstackGame : Game
         {
             firstFrameShown = true;
             ReportFirstFrame();
+            FirstFrameDrawn?.Invoke();
         }
 
         if (capturePath != null)
@@ -197,6 +207,7 @@ public sealed class GlimstackGame : Game
 
         if (exiting)
         {
+            run.Log.Info("Memory at exit: " + MemoryUse.Describe(renderer.Atlas.TextureBytes));
             Exit();
         }
     }
@@ -242,12 +253,12 @@ public sealed class GlimstackGame : Game
         return geometry.Read(Window.Handle, (pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
-    // The start-up figure of the bench harness reads this line.
+    // The start-up and memory figures of the bench harness read this line.
     private void ReportFirstFrame()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
-        run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start"));
+        run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start; {MemoryUse.Describe(renderer!.Atlas.TextureBytes)}"));
     }
 
     // A state file that cannot be written fails the run once; the game plays on without it.

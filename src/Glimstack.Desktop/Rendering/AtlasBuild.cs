@@ -9,6 +9,9 @@ namespace Glimstack.Desktop.Rendering;
 /// </summary>
 public sealed class AtlasBuild
 {
+    /// <summary>Every GL device of the HiDef profile takes textures this large.</summary>
+    public const int PageSize = 4096;
+
     /// <summary>Side of the square white picture added to every atlas for plain rectangles.</summary>
     public const int WhiteSize = 4;
 
@@ -26,11 +29,19 @@ public sealed class AtlasBuild
     private readonly string folder;
     private readonly Task work;
     private AtlasLayout? layout;
+    private string? fallback;
 
-    private AtlasBuild(string folder)
+    private AtlasBuild(string folder, string? packed)
     {
         this.folder = folder;
-        work = Task.Run(Build);
+        work = Task.Run(() =>
+        {
+            var files = ShippedAtlas.Pictures(folder);
+            if (packed == null || !TryRead(packed, files))
+            {
+                Build(files);
+            }
+        });
     }
 
     public string Folder => folder;
@@ -40,13 +51,34 @@ public sealed class AtlasBuild
 
     public AtlasLayout Layout => Wait().layout!;
 
-    /// <summary>Each page's levels, largest first, as RGBA bytes.</summary>
+    /// <summary>Each page's levels, largest first, as RGBA bytes; empty once <see cref="TakePages"/> has handed them over.</summary>
     public IReadOnlyList<List<byte[]>> Pages => Wait().pages;
 
     /// <summary>One line per picture that could not be read.</summary>
     public IReadOnlyList<string> Failures => Wait().failures;
 
-    public static AtlasBuild Start(string folder) => new(folder);
+    /// <summary>Why the pages packed at build time were not used, when they were asked for and not used.</summary>
+    public string? Fallback => Wait().fallback;
+
+    /// <summary>Packs the pictures of <paramref name="folder"/>.</summary>
+    public static AtlasBuild Start(string folder) => new(folder, null);
+
+    /// <summary>
+    /// The pages packed at build time into <paramref name="packed"/> (<see cref="ShippedAtlas"/>), or, when
+    /// they are missing, stale or unreadable, the pictures of <paramref name="folder"/> packed now (<see cref="Fallback"/> says why).
+    /// </summary>
+    public static AtlasBuild Load(string folder, string packed) => new(folder, packed);
+
+    /// <summary>
+    /// Hands the pages' levels over and forgets them, so they are garbage as soon as the caller has uploaded
+    /// them: the GPU keeps the only copy.
+    /// </summary>
+    public List<List<byte[]>> TakePages()
+    {
+        var taken = new List<List<byte[]>>(Wait().pages);
+        pages.Clear();
+        return taken;
+    }
 
     private AtlasBuild Wait()
     {
@@ -54,10 +86,23 @@ public sealed class AtlasBuild
         return this;
     }
 
-    private void Build()
+    private bool TryRead(string packed, string[] files)
     {
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
-        Array.Sort(files, StringComparer.Ordinal);
+        if (ShippedAtlas.TryRead(packed, files, out var problem) is not { } read)
+        {
+            fallback = problem;
+            return false;
+        }
+
+        names.AddRange(read.Names);
+        failures.AddRange(read.Failures);
+        pages.AddRange(read.Pages);
+        layout = read.Layout;
+        return true;
+    }
+
+    private void Build(string[] files)
+    {
         var decoded = new ImageResult?[files.Length];
         var failed = new string?[files.Length];
         Parallel.For(0, files.Length, i => decoded[i] = Decode(files[i], out failed[i]));
@@ -87,11 +132,11 @@ public sealed class AtlasBuild
         sizes.Add((WhiteSize, WhiteSize));
         ranks.Add(0);
 
-        var packed = AtlasPacker.Pack(sizes, ranks, TextureAtlas.PageSize, GlyphBandHeight);
+        var packed = AtlasPacker.Pack(sizes, ranks, PageSize, GlyphBandHeight);
         var buffers = new byte[packed.PageHeights.Length][];
         for (var p = 0; p < buffers.Length; p++)
         {
-            buffers[p] = new byte[TextureAtlas.PageSize * packed.PageHeights[p] * 4];
+            buffers[p] = new byte[PageSize * packed.PageHeights[p] * 4];
         }
 
         Parallel.For(0, sizes.Count, i =>
@@ -100,13 +145,13 @@ public sealed class AtlasBuild
             if (p >= 0)
             {
                 AtlasPixels.Premultiply(pixels[i]);
-                AtlasPixels.Blit(pixels[i], buffers[p], TextureAtlas.PageSize, packed.PageHeights[p], packed.Placements[i], AtlasPacker.Padding);
+                AtlasPixels.Blit(pixels[i], buffers[p], PageSize, packed.PageHeights[p], packed.Placements[i], AtlasPacker.Padding);
             }
         });
 
         for (var p = 0; p < buffers.Length; p++)
         {
-            pages.Add(MipChain(buffers[p], TextureAtlas.PageSize, packed.PageHeights[p]));
+            pages.Add(MipChain(buffers[p], PageSize, packed.PageHeights[p]));
         }
 
         layout = packed;

@@ -26,6 +26,10 @@ public sealed class FrameRenderer : IDisposable
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
         Atlas = new TextureAtlas(device, pictures ?? StartPictures(assetsFolder), run.Log);
+
+        // Before the glyph band's large copies are made, so they land in memory fresh from the system and only
+        // the rows glyphs are written to ever become resident.
+        Hosting.StartupMemory.GiveBack();
         var band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
@@ -37,8 +41,11 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls the last frame in the window took.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
-    public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
+    /// <summary>
+    /// Starts reading the pages packed at build time (assets/atlas) on worker threads, or packing the pictures
+    /// when those are missing or stale, to be handed to the constructor.
+    /// </summary>
+    public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Load(Path.Combine(assetsFolder, "images"), Path.Combine(assetsFolder, "atlas"));
 
     /// <summary>
     /// Draws the scene into the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>

@@ -13,7 +13,7 @@ namespace Glimstack.Desktop.Rendering;
 public sealed class TextureAtlas : IDisposable
 {
     /// <summary>Every GL device of the HiDef profile takes textures this large.</summary>
-    public const int PageSize = 4096;
+    public const int PageSize = AtlasBuild.PageSize;
 
     private readonly Dictionary<string, AtlasImage> images = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -26,14 +26,19 @@ public sealed class TextureAtlas : IDisposable
     {
     }
 
-    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first.</summary>
+    /// <summary>Uploads the pages of <paramref name="build"/>, waiting for it to finish first; the build keeps no copy.</summary>
     public TextureAtlas(GraphicsDevice device, AtlasBuild build, ILogSink log)
     {
-        var levels = build.Pages;
+        var levels = build.TakePages();
         var layout = build.Layout;
         folder = build.Folder;
         this.log = log;
         Layout = layout;
+        if (build.Fallback != null)
+        {
+            log.Notice($"Packing the pictures at start: {build.Fallback}.");
+        }
+
         for (var i = 0; i < build.Failures.Count; i++)
         {
             log.Error(build.Failures[i]);
@@ -50,6 +55,10 @@ public sealed class TextureAtlas : IDisposable
             }
 
             pages.Add(page);
+            for (var level = 0; level < page.LevelCount; level++)
+            {
+                TextureBytes += 4L * Math.Max(1, PageSize >> level) * Math.Max(1, layout.PageHeights[p] >> level);
+            }
         }
 
         for (var i = 0; i < sizes.Length; i++)
@@ -77,6 +86,9 @@ public sealed class TextureAtlas : IDisposable
     public AtlasImage? White { get; }
 
     public int PageCount => pages.Count;
+
+    /// <summary>What the pages take on the GPU, every level counted.</summary>
+    public long TextureBytes { get; }
 
     /// <summary>The page with the glyph band (<see cref="AtlasLayout.GlyphBand"/>), when there is one.</summary>
     public Texture2D? GlyphPage => pages.Count > 0 && !Layout.GlyphBand.IsEmpty ? pages[0] : null;

@@ -1,0 +1,99 @@
+using Glimstack.Desktop.Rendering;
+
+namespace Glimstack.Desktop.Tests;
+
+/// <summary>The atlas packed at build time is what packing at start gives, and a start falls back to packing when it cannot be trusted.</summary>
+public sealed class ShippedAtlasTests : IDisposable
+{
+    private static readonly string Images = Path.Combine(GameProcess.RepoRoot(), "assets", "images");
+    private static readonly Lazy<AtlasBuild> Packed = new(() => AtlasBuild.Start(Images));
+
+    private readonly string temp = Path.Combine(Path.GetTempPath(), "glimstack-atlas-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(temp))
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_pages_the_build_ships_are_fresh_and_texel_for_texel_what_packing_at_start_gives()
+    {
+        var shipped = AtlasBuild.Load(Images, Path.Combine(AppContext.BaseDirectory, "assets", "atlas"));
+
+        Assert.Null(shipped.Fallback);
+        AssertSame(Packed.Value, shipped);
+    }
+
+    public static TheoryData<string, string> Untrusted => new()
+    {
+        { "missing", "no packed atlas" },
+        { "picture changed", "stale" },
+        { "page cut short", "could not be read" },
+        { "page file gone", "could not be read" },
+        { "layout of another version", "another version" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Untrusted))]
+    public void Pages_that_cannot_be_trusted_are_packed_again_from_the_pictures_with_the_reason(string fault, string reason)
+    {
+        var images = Path.Combine(temp, "images");
+        var atlas = Path.Combine(temp, "atlas");
+        Directory.CreateDirectory(images);
+        foreach (var file in Directory.GetFiles(Images, "*.png"))
+        {
+            File.Copy(file, Path.Combine(images, Path.GetFileName(file)));
+        }
+
+        ShippedAtlas.Write(Packed.Value, ShippedAtlas.InputsHash(ShippedAtlas.Pictures(images)), atlas);
+        var layout = Path.Combine(atlas, ShippedAtlas.LayoutFile);
+        var page = Path.Combine(atlas, "page0.bin");
+        switch (fault)
+        {
+            case "missing":
+                Directory.Delete(atlas, recursive: true);
+                break;
+            case "picture changed":
+                // Bytes after a PNG's end change nothing drawn, only the hash.
+                File.AppendAllText(Path.Combine(images, "bg.png"), "x");
+                break;
+            case "page cut short":
+                File.WriteAllBytes(page, File.ReadAllBytes(page)[..^100]);
+                break;
+            case "page file gone":
+                File.Delete(page);
+                break;
+            case "layout of another version":
+                File.WriteAllText(layout, File.ReadAllText(layout).Replace("\"Version\":1", "\"Version\":0", StringComparison.Ordinal));
+                break;
+        }
+
+        var loaded = AtlasBuild.Load(images, atlas);
+
+        Assert.Contains(reason, loaded.Fallback, StringComparison.Ordinal);
+        Assert.Equal(Packed.Value.Names, loaded.Names);
+        Assert.Equal(Packed.Value.Layout.Placements, loaded.Layout.Placements);
+    }
+
+    private static void AssertSame(AtlasBuild expected, AtlasBuild actual)
+    {
+        Assert.Equal(expected.Names, actual.Names);
+        Assert.Equal(expected.Failures, actual.Failures);
+        Assert.Equal(expected.Layout.Placements, actual.Layout.Placements);
+        Assert.Equal(expected.Layout.Pages, actual.Layout.Pages);
+        Assert.Equal(expected.Layout.PageHeights, actual.Layout.PageHeights);
+        Assert.Equal(expected.Layout.GlyphBand, actual.Layout.GlyphBand);
+        Assert.Equal(expected.Pages.Count, actual.Pages.Count);
+        for (var p = 0; p < expected.Pages.Count; p++)
+        {
+            Assert.Equal(expected.Pages[p].Count, actual.Pages[p].Count);
+            for (var level = 0; level < expected.Pages[p].Count; level++)
+            {
+                Assert.True(expected.Pages[p][level].AsSpan().SequenceEqual(actual.Pages[p][level]), $"page {p} level {level} differs");
+            }
+        }
+    }
+}
