@@ -39,6 +39,9 @@ public sealed class GlimstackGame : Game
     private bool exiting;
     private bool firstFrameShown;
     private bool stateFailed;
+    private long frameStart;
+    private long frameBytes;
+    private int frameUpdates;
 
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
     {
@@ -79,6 +82,9 @@ public sealed class GlimstackGame : Game
         }
     }
 
+    /// <summary>Watches every frame when set (the bench); the window plays the same either way.</summary>
+    public IFrameWatch? Watch { get; init; }
+
     /// <summary>0 after a normal end, 1 when a script step, a screenshot or the state file failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -109,6 +115,12 @@ public sealed class GlimstackGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (Watch != null && frameUpdates++ == 0)
+        {
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
         pacer.Updated();
         // A pending capture holds the game still, so the picture is exactly the frame the script stopped at.
         if (exiting || capturePath != null)
@@ -118,6 +130,7 @@ public sealed class GlimstackGame : Game
 
         var client = WindowSizes().Client;
         input?.Poll(run.Pointer, Letterbox.Fit(client.Width, client.Height, CanvasWidth, CanvasHeight), IsActive);
+        Watch?.Input(run);
         if (input?.TakeActivity() == true)
         {
             keyboard.PointerUsed();
@@ -172,6 +185,16 @@ public sealed class GlimstackGame : Game
 
         var drawable = WindowSizes().Drawable;
         renderer.Draw(run.SceneRoot, drawable.Width, drawable.Height);
+        if (Watch != null && frameUpdates > 0)
+        {
+            var cost = new FrameCost(
+                System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
+                GC.GetAllocatedBytesForCurrentThread() - frameBytes,
+                frameUpdates,
+                renderer.LastDrawCalls);
+            frameUpdates = 0;
+            Watch.Drawn(cost);
+        }
 
         if (!firstFrameShown)
         {
