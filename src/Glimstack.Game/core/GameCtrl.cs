@@ -39,5 +39,10 @@ public sealed class GameCtrl : Component
         GameUI.SetActive(true);
     }
 
-    protected override void Start() => storage();
+    // The board's pieces are made with the first frame, while the loading screen covers it, not on the frame it shows.
+    protected override void Start()
+    {
+        storage();
+        GameUI?.GetComponent<UIGame>()?.StockShelf();
+    }
 }
