@@ -62,7 +62,7 @@ internal sealed class HitchWatch : IBenchWatch
         frames.Add(cost.Milliseconds);
         if (cost.Milliseconds > Budget && slowest.Count < 40)
         {
-            slowest.Add($"{cost.Milliseconds:F1} ms, {cost.Bytes} B, {cost.Updates} updates ({plan.Current})");
+            slowest.Add($"{cost.Milliseconds:F1} ms (update {cost.UpdateMilliseconds:F1}), {cost.Bytes} B, {cost.Updates} updates ({plan.Current})");
         }
     }
 

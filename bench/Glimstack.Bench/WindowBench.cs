@@ -65,6 +65,9 @@ internal static class WindowBench
         start.ArgumentList.Add(Prefix + session);
         start.Environment["DISPLAY"] = display;
         start.Environment["ALSOFT_DRIVERS"] = "null";
+
+        // The game's own JIT, not the bench's: what the first use of a code path costs is part of a hitch.
+        start.Environment["DOTNET_TieredCompilation"] = "1";
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
@@ -84,14 +87,19 @@ internal static class WindowBench
         return lines.FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal)) ?? lines.FirstOrDefault() ?? "no output";
     }
 
-    // From the loading screen, with the host stand-in answering as a phone's would, so the cash layer is on.
+    // From the loading screen, with the host stand-in answering as a phone's would (so the cash layer is on) and the
+    // embedded time service answering the time request, as the game is started.
     private static IEnumerable<string> Hitch(string repo, string data)
     {
         var log = new MemoryLog();
         var host = new DesktopHost(new DesktopHostOptions(DesktopHostMode.Sim, "LANG_OTH", "1", 2f), HostScene.BridgeObject, data, log);
+        using var timeService = EmbeddedTimeService.StartUnlessGiven(new Dictionary<string, string>(), log);
+        using var http = new HttpClientGet();
         using var run = new GameRun(new GameRunOptions
         {
             Log = log,
+            Http = http,
+            Settings = timeService.Deployment,
             Audio = new RecordingAudioDevice(),
             DataFolder = Path.Combine(repo, "src", "Glimstack.Game", "data"),
             ImagesFolder = Path.Combine(repo, "assets", "images"),

@@ -41,6 +41,7 @@ public sealed class GlimstackGame : Game
     private bool stateFailed;
     private long frameStart;
     private long frameBytes;
+    private long frameUpdated;
     private int frameUpdates;
 
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
@@ -178,6 +179,11 @@ public sealed class GlimstackGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (Watch != null)
+        {
+            frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
         if (renderer == null)
         {
             return;
@@ -189,6 +195,7 @@ public sealed class GlimstackGame : Game
         {
             var cost = new FrameCost(
                 System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
+                frameUpdated - frameStart,
                 GC.GetAllocatedBytesForCurrentThread() - frameBytes,
                 frameUpdates,
                 renderer.LastDrawCalls);
@@ -200,6 +207,9 @@ public sealed class GlimstackGame : Game
         {
             firstFrameShown = true;
             ReportFirstFrame();
+
+            // After the first frame, so it never delays it; the loading screen runs for seconds after it.
+            CodeWarmup.Start([typeof(GameRun).Assembly, typeof(GameScene).Assembly, typeof(GlimstackGame).Assembly]);
         }
 
         if (capturePath != null)
