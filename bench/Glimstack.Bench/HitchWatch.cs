@@ -57,6 +57,10 @@ internal sealed class HitchWatch : IBenchWatch
         if (loading is { IsDestroyed: false })
         {
             loadingBytes.Add(cost.Bytes);
+            if (cost.Bytes > 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1")
+            {
+                Console.WriteLine($"loading frame {loadingBytes.Count}: {cost.Bytes} B ({plan.Current}{(run!.FindObject("GameUI")!.ActiveSelf ? ", board up" : string.Empty)})");
+            }
         }
 
         frames.Add(cost.Milliseconds);
