@@ -59,14 +59,14 @@ internal sealed class HitchWatch : IBenchWatch
             loadingBytes.Add(cost.Bytes);
             if (cost.Bytes > 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1")
             {
-                Console.WriteLine($"loading frame {loadingBytes.Count}: {cost.Bytes} B ({plan.Current}{(run!.FindObject("GameUI")!.ActiveSelf ? ", board up" : string.Empty)})");
+                Console.WriteLine($"loading frame {loadingBytes.Count}: {cost.Bytes} B, {cost.UpdateBytes} B in the update ({plan.Current}{(run!.FindObject("GameUI")!.ActiveSelf ? ", board up" : string.Empty)})");
             }
         }
 
         frames.Add(cost.Milliseconds);
         if (cost.Milliseconds > Budget && slowest.Count < 40)
         {
-            slowest.Add($"{cost.Milliseconds:F1} ms (update {cost.UpdateMilliseconds:F1}), {cost.Bytes} B, {cost.Updates} updates ({plan.Current})");
+            slowest.Add($"{cost.Milliseconds:F1} ms (update {cost.UpdateMilliseconds:F1}), {cost.Bytes} B ({cost.UpdateBytes} B in the update), {cost.Updates} updates ({plan.Current})");
         }
     }
 

@@ -42,6 +42,7 @@ public sealed class GlimstackGame : Game
     private long frameStart;
     private long frameBytes;
     private long frameUpdated;
+    private long frameUpdateBytes;
     private int frameUpdates;
 
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
@@ -182,6 +183,7 @@ public sealed class GlimstackGame : Game
         if (Watch != null)
         {
             frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
         if (renderer == null)
@@ -197,6 +199,7 @@ public sealed class GlimstackGame : Game
                 System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
                 frameUpdated - frameStart,
                 GC.GetAllocatedBytesForCurrentThread() - frameBytes,
+                frameUpdateBytes - frameBytes,
                 frameUpdates,
                 renderer.LastDrawCalls);
             frameUpdates = 0;
