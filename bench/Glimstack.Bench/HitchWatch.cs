@@ -26,6 +26,9 @@ internal sealed class HitchWatch : IBenchWatch
     private GameRun? run;
     private GameObject? loading;
     private bool first = true;
+    private double handOver = double.NaN;
+    private long handOverBytes;
+    private double handOverUpdate;
     private int settle;
 
     public void Input(GameRun game)
@@ -64,6 +67,12 @@ internal sealed class HitchWatch : IBenchWatch
         }
 
         frames.Add(cost.Milliseconds);
+        if (double.IsNaN(handOver) && run!.FindObject("GameUI")!.ActiveSelf)
+        {
+            handOver = cost.Milliseconds;
+            handOverBytes = cost.Bytes;
+            handOverUpdate = cost.UpdateMilliseconds;
+        }
         if (cost.Milliseconds > Budget && slowest.Count < 40)
         {
             slowest.Add($"{cost.Milliseconds:F1} ms (update {cost.UpdateMilliseconds:F1}), {cost.Bytes} B ({cost.UpdateBytes} B in the update), {cost.Updates} updates ({plan.Current})");
@@ -183,6 +192,7 @@ internal sealed class HitchWatch : IBenchWatch
         yield return $"hitch.median: {Tools.Median(frames):F2} ms";
         yield return $"hitch.max: {Tools.Percentile(frames, 1.0):F1} ms";
         yield return $"hitch.over_16ms: {over} frames";
+        yield return $"hitch.handover: {handOver:F1} ms ({handOverUpdate:F1} ms update), {handOverBytes} B";
         if (Environment.GetEnvironmentVariable("HITCH_DEBUG") == "1")
         {
             foreach (var s in slowest)
