@@ -2,9 +2,9 @@ using Glimstack.Bench;
 
 // Prints one figure per line, "name: value unit", for the README and for comparing changes.
 var repo = Repo.Root();
-if (args.Length > 0 && args[0] == "render")
+if (args.Length > 0 && args[0].StartsWith(WindowBench.Prefix, StringComparison.Ordinal))
 {
-    return RenderBench.Child(repo);
+    return WindowBench.Child(repo, args[0]);
 }
 
 var only = args.Length > 0 && args[0] == "window";
@@ -45,7 +45,7 @@ if (!StartupBench.Build(repo))
     return 0;
 }
 
-foreach (var line in RenderBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name)))
+foreach (var line in WindowBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name)))
 {
     Console.WriteLine(line);
 }

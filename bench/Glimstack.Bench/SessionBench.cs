@@ -3,14 +3,9 @@ using Glimstack.Engine;
 
 namespace Glimstack.Bench;
 
-/// <summary>
-/// Bytes allocated per frame over the scripted busy session, and the cost of a frame that changes a stored setting
-/// against one that changes nothing.
-/// </summary>
+/// <summary>The cost of a frame that changes a stored setting against one that changes nothing.</summary>
 internal static class SessionBench
 {
-    private const int WarmUpRounds = 3;
-    private const int Rounds = 20;
     private const int SettingFrames = 2000;
 
     public static void Print(string repo)
@@ -23,61 +18,10 @@ internal static class SessionBench
 
     public static IEnumerable<string> Run(string repo)
     {
-        foreach (var line in BusyAllocation(repo))
-        {
-            yield return line;
-        }
-
         foreach (var line in SettingFrame(repo))
         {
             yield return line;
         }
-    }
-
-    private static IEnumerable<string> BusyAllocation(string repo)
-    {
-        using var session = new BusySession(repo);
-        var run = session.Run;
-        for (var r = 0; r < WarmUpRounds; r++)
-        {
-            for (var f = 0; f < session.RoundFrames; f++)
-            {
-                session.Prepare(f);
-                run.Step(BusySession.Dt);
-            }
-        }
-
-        var bytes = new List<long>();
-        for (var r = 0; r < Rounds; r++)
-        {
-            for (var f = 0; f < session.RoundFrames; f++)
-            {
-                session.Prepare(f);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                run.Step(BusySession.Dt);
-                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-                if (bytes[^1] > 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1")
-                {
-                    Console.WriteLine($"round {r} frame {f}: {bytes[^1]} B ({session.Describe(f)})");
-                }
-            }
-        }
-
-        var sorted = bytes.ToArray();
-        Array.Sort(sorted);
-        var total = 0L;
-        var allocating = 0;
-        for (var i = 0; i < sorted.Length; i++)
-        {
-            total += sorted[i];
-            allocating += sorted[i] > 0 ? 1 : 0;
-        }
-
-        yield return $"busy.frames: {sorted.Length} frames";
-        yield return $"busy.alloc.median: {sorted[sorted.Length / 2]} B/frame";
-        yield return $"busy.alloc.mean: {total / (double)sorted.Length:F1} B/frame";
-        yield return $"busy.alloc.max: {sorted[^1]} B/frame";
-        yield return $"busy.alloc.frames: {allocating} frames";
     }
 
     // The real scene with its settings file on disk; one frame in two changes the stored gold.

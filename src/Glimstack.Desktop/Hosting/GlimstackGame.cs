@@ -41,6 +41,11 @@ public sealed class GlimstackGame : Game
     private bool exiting;
     private bool firstFrameShown;
     private bool stateFailed;
+    private long frameStart;
+    private long frameBytes;
+    private long frameUpdated;
+    private long frameUpdateBytes;
+    private int frameUpdates;
 
     /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
@@ -94,6 +99,9 @@ public sealed class GlimstackGame : Game
     /// <summary>Raised once, on the main thread, after the first frame has been drawn.</summary>
     public event Action? FirstFrameDrawn;
 
+    /// <summary>Watches every frame when set (the bench); the window plays the same either way.</summary>
+    public IFrameWatch? Watch { get; init; }
+
     /// <summary>0 after a normal end, 1 when a script step, a screenshot or the state file failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -127,6 +135,12 @@ public sealed class GlimstackGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (Watch != null && frameUpdates++ == 0)
+        {
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
         pacer.Updated();
         // A pending capture holds the game still, so the picture is exactly the frame the script stopped at.
         if (exiting || capturePath != null)
@@ -136,6 +150,7 @@ public sealed class GlimstackGame : Game
 
         var client = WindowSizes().Client;
         input?.Poll(run.Pointer, Letterbox.Fit(client.Width, client.Height, CanvasWidth, CanvasHeight), IsActive);
+        Watch?.Input(run);
         if (input?.TakeActivity() == true)
         {
             keyboard.PointerUsed();
@@ -184,6 +199,12 @@ public sealed class GlimstackGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (Watch != null)
+        {
+            frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
         if (renderer == null)
         {
             return;
@@ -191,12 +212,27 @@ public sealed class GlimstackGame : Game
 
         var drawable = WindowSizes().Drawable;
         renderer.Draw(run.SceneRoot, drawable.Width, drawable.Height);
+        if (Watch != null && frameUpdates > 0)
+        {
+            var cost = new FrameCost(
+                System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
+                frameUpdated - frameStart,
+                GC.GetAllocatedBytesForCurrentThread() - frameBytes,
+                frameUpdateBytes - frameBytes,
+                frameUpdates,
+                renderer.LastDrawCalls);
+            frameUpdates = 0;
+            Watch.Drawn(cost);
+        }
 
         if (!firstFrameShown)
         {
             firstFrameShown = true;
             ReportFirstFrame();
             FirstFrameDrawn?.Invoke();
+
+            // After the first frame, so it never delays it; the loading screen runs for seconds after it.
+            CodeWarmup.Start([typeof(GameRun).Assembly, typeof(GameScene).Assembly, typeof(GlimstackGame).Assembly]);
         }
 
         if (capturePath != null)

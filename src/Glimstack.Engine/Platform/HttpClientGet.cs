@@ -26,7 +26,8 @@ public sealed class HttpClientGet : IHttpGet, IDisposable
         client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public void Get(string url, Action<HttpGetResult> completed) => _ = SendAsync(url, completed);
+    // Sent from a worker: the first request of a run starts the whole HTTP stack, which the frame asking must not wait for.
+    public void Get(string url, Action<HttpGetResult> completed) => _ = Task.Run(() => SendAsync(url, completed));
 
     public void Dispose() => client.Dispose();
 

@@ -41,5 +41,12 @@ public sealed class GameCtrl : Component
         GameUI.SetActive(true);
     }
 
-    protected override void Start() => storage();
+    // The board's pieces and the time request's address are made with the first frame, while the loading screen
+    // covers the board, not on the frame that shows it (the address alone takes milliseconds the first time).
+    protected override void Start()
+    {
+        storage();
+        GameUI?.GetComponent<UIGame>()?.StockShelf();
+        _ = GetComponent<Shell.HttpServer>()?.httpURL;
+    }
 }

@@ -30,6 +30,41 @@ public sealed partial class UIGame
         }
     }
 
+    /// <summary>
+    /// Puts on the shelf, ahead of the board's first build, the bottles and balls the stored level will take, so that
+    /// build only takes them off it. The level is read as stored; if the build ends up on another, it makes the rest.
+    /// </summary>
+    public void StockShelf()
+    {
+        var levels = Public.Of(Run).LevelInfo;
+        if (bottle == null || levels.Count == 0 || spareBottles.Count > 0 || arr_bottle.Count > 0)
+        {
+            return;
+        }
+
+        var index = Math.Clamp(Public.Of(Run).localStorage.Level, 0, levels.Count - 1);
+        if (levels[index] is not { } level)
+        {
+            return;
+        }
+
+        LevelPlugs.Split(level.plugs, list_ballPos, spareBallTypes);
+        for (var i = 0; i < list_ballPos.Count; i++)
+        {
+            spareBottles.Add(GameObject.Instantiate(bottle, Shelf).GetComponent<Bottle>()!);
+            var colours = list_ballPos[i].colors;
+            for (var s = 0; s < LevelPlugs.Slots; s++)
+            {
+                if (colours[s] >= 0 && colours[s] < ball.Length)
+                {
+                    SparesOf(colours[s]).Add(GameObject.Instantiate(ball[colours[s]], Shelf).GetComponent<Ball>()!);
+                }
+            }
+        }
+
+        SpareBallTypes();
+    }
+
     // The colour lists of the level leave the board with it, for the next level's split.
     private void SpareBallTypes()
     {

@@ -95,6 +95,49 @@ public class BoardShelfTests
         Assert.Equal(8, balls);
     }
 
+    // Made with the first frame, under the loading screen, so the frame that shows the board only sets them out. A
+    // stored level past the end is stocked as the last one, which is played; a refused level stocks nothing and the
+    // board is made as ever.
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(7, 2, true)]
+    [InlineData(1, 2, false)]
+    public void The_first_board_is_set_out_from_pieces_made_while_the_loading_screen_runs(int stored, int played, bool stockedAhead)
+    {
+        using var game = new TestGame(levels: [Tutorial.Board, "0,99,99,99,99|1|2", "0,3,3,3,4|1,4,3,4,4|2"], seed: s => s.SetInt(StoredKeys.Level, stored), startGame: false);
+        game.Step();
+        var stocked = Shelved(game);
+        Assert.Equal(stockedAhead, stocked.Count > 0);
+
+        game.StepUntilGameScreen();
+        game.Step();
+        var board = game.Board();
+        Assert.Equal(played, board.LevelIndex);
+        Assert.Equal(3, board.arr_bottle.Count);
+        Assert.Equal(3 + 8, Pieces(board.Game!).Count);
+        Assert.Subset(Pieces(board.Game!), stocked);
+        Assert.Empty(Shelved(game));
+    }
+
+    private static HashSet<GameObject> Shelved(TestGame game) => game.Run.FindObject("BoardShelf") is { } shelf ? Pieces(shelf) : [];
+
+    private static HashSet<GameObject> Pieces(GameObject root)
+    {
+        var found = new HashSet<GameObject>();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.GetComponent<Bottle>() != null || child.GetComponent<Ball>() != null)
+            {
+                found.Add(child);
+            }
+
+            found.UnionWith(Pieces(child));
+        }
+
+        return found;
+    }
+
     private static int Count<T>(GameObject root)
         where T : class
     {

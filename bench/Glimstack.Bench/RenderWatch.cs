@@ -2,48 +2,30 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glimstack.Core;
 using Glimstack.Desktop.Hosting;
-using Glimstack.Desktop.Rendering;
 using Glimstack.Engine;
 using Glimstack.Shell;
-using Microsoft.Xna.Framework;
 
 namespace Glimstack.Bench;
 
 /// <summary>
-/// The real renderer in a real window (software OpenGL under Xvfb), driven as fast as it goes: the loading
-/// screen with its consent dialog open, then a ten-bottle board with balls moving and confetti falling.
-/// Each frame is one game step and one draw through <see cref="FrameRenderer"/>, timed from before the
-/// step to after the last GL call of the frame is issued (submit), and again after glFinish (finish: the
-/// frame rasterised). Swapping buffers is in neither.
+/// The rendered frame in the game's own window loop and pacing (software OpenGL under Xvfb): the loading screen
+/// with its consent dialog open, then a ten-bottle board with balls moving and confetti falling. A frame is timed
+/// from the start of its update (input included) to after the last GL call of its draw is issued (submit), and
+/// again after glFinish (finish: the frame rasterised). Presenting is in neither.
 /// </summary>
-internal sealed unsafe class RenderBenchGame : Game
+internal sealed unsafe class RenderWatch : IBenchWatch
 {
-    private const float Dt = 1f / 60f;
     private const int WarmUp = 120;
     private const int Measured = 600;
 
-    private readonly GameRun run;
     private readonly List<string> lines = new();
     private readonly List<double> submit = new();
     private readonly List<double> finish = new();
     private readonly List<double> draws = new();
     private delegate* unmanaged[Cdecl]<void> glFinish;
-    private FrameRenderer? renderer;
+    private GameRun? run;
     private Phase phase = Phase.Loading;
     private int phaseFrame;
-
-    public RenderBenchGame(GameRun run)
-    {
-        this.run = run;
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = WindowSize.Default.Width,
-            PreferredBackBufferHeight = WindowSize.Default.Height,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
-        InactiveSleepTime = TimeSpan.Zero;
-    }
 
     private enum Phase
     {
@@ -54,61 +36,48 @@ internal sealed unsafe class RenderBenchGame : Game
         Done,
     }
 
-    public IReadOnlyList<string> Lines => lines;
+    public IEnumerable<string> Figures() => lines;
 
-    protected override void LoadContent()
+    public void Input(GameRun game)
     {
-        renderer = new FrameRenderer(GraphicsDevice, Path.Combine(Repo.Root(), "assets"), run, GlimstackGame.CanvasWidth, GlimstackGame.CanvasHeight);
-        if (FindLoadedSdl() is var sdl && sdl != 0 && NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var getProc))
+        if (run == null)
         {
-            var name = Marshal.StringToHGlobalAnsi("glFinish");
-            glFinish = (delegate* unmanaged[Cdecl]<void>)((delegate* unmanaged[Cdecl]<nint, nint>)getProc)(name);
-            Marshal.FreeHGlobal(name);
+            run = game;
+            FindFinish();
+
+            // The consent box unticked, so the dialog opens when loading ends and stays.
+            game.FindObject("agreeCheckBt")?.GetComponent<AgreeCheckBt>()!.check = false;
         }
 
-        // The consent box unticked, so the dialog opens when loading ends and stays.
-        run.FindObject("agreeCheckBt")?.GetComponent<AgreeCheckBt>()!.check = false;
+        Script();
     }
 
-    protected override void UnloadContent() => renderer?.Dispose();
-
-    protected override void Draw(GameTime gameTime)
+    public void Drawn(in FrameCost cost)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        var start = Stopwatch.GetTimestamp();
-        Script();
-        run.Step(Dt);
-        renderer!.Draw(run.SceneRoot, pp.BackBufferWidth, pp.BackBufferHeight);
-        var submitted = Stopwatch.GetTimestamp();
-        var count = GraphicsDevice.Metrics.DrawCount;
+        var before = Stopwatch.GetTimestamp();
         if (glFinish != null)
         {
             glFinish();
         }
 
-        var finished = Stopwatch.GetTimestamp();
+        var finished = cost.Ticks + Stopwatch.GetTimestamp() - before;
         phaseFrame++;
         if (phaseFrame > WarmUp && phase is Phase.Popup or Phase.Busy)
         {
-            submit.Add(Micros(submitted - start));
-            finish.Add(Micros(finished - start));
-            draws.Add(count);
+            submit.Add(Micros(cost.Ticks));
+            finish.Add(Micros(finished));
+            draws.Add(cost.DrawCalls);
             if (submit.Count == Measured)
             {
                 Report(phase == Phase.Popup ? "render.popup" : "render.busy");
                 Next(phase == Phase.Popup ? Phase.ToBoard : Phase.Done);
             }
         }
-
-        if (phase == Phase.Done)
-        {
-            Exit();
-        }
     }
 
     private void Script()
     {
-        var dialog = run.FindObject("agreeDialog");
+        var dialog = run!.FindObject("agreeDialog");
         switch (phase)
         {
             case Phase.Loading when dialog is { ActiveInHierarchy: true }:
@@ -125,13 +94,16 @@ internal sealed unsafe class RenderBenchGame : Game
             case Phase.Busy:
                 Busy();
                 break;
+            case Phase.Done:
+                run.Quit();
+                break;
         }
     }
 
     // A ball moves to the empty ninth bottle and back every 20 frames; a confetti burst every 2 s.
     private void Busy()
     {
-        var board = run.FindObject("GameUI")!.GetComponent<UIGame>()!;
+        var board = run!.FindObject("GameUI")!.GetComponent<UIGame>()!;
         var beat = phaseFrame % 40;
         if (beat == 0)
         {
@@ -184,19 +156,22 @@ internal sealed unsafe class RenderBenchGame : Game
         lines.Add($"{name}.draw_calls.max: {Tools.Percentile(draws, 1.0):F0} calls/frame");
     }
 
-    // The very copy of the window library MonoGame loaded, whose GL context is current.
-    private static nint FindLoadedSdl()
+    // glFinish from the very copy of the window library MonoGame loaded, whose GL context is current.
+    private void FindFinish()
     {
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
             var at = line.IndexOf('/');
-            if (at >= 0 && line.Contains("libSDL2", StringComparison.Ordinal))
+            if (at >= 0 && line.Contains("libSDL2", StringComparison.Ordinal)
+                && NativeLibrary.TryLoad(line[at..], out var sdl)
+                && NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var getProc))
             {
-                return NativeLibrary.TryLoad(line[at..], out var handle) ? handle : 0;
+                var name = Marshal.StringToHGlobalAnsi("glFinish");
+                glFinish = (delegate* unmanaged[Cdecl]<void>)((delegate* unmanaged[Cdecl]<nint, nint>)getProc)(name);
+                Marshal.FreeHGlobal(name);
+                return;
             }
         }
-
-        return 0;
     }
 
     private static double Micros(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
