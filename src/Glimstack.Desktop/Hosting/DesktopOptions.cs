@@ -24,6 +24,9 @@ public sealed record DesktopOptions(
     /// <summary>True with --verbose: the info lines go to standard output as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>True with --check-regions: each drawn frame is drawn whole as well and compared with the kept picture.</summary>
+    public bool CheckRegions { get; init; }
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

@@ -10,9 +10,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Glimstack.Desktop.Hosting;
 
 /// <summary>
-/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed
-/// straight into the window (Rendering/FrameRenderer), feeds the mouse in as touch, and plays the script if
-/// there is one.
+/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed into the
+/// window (Rendering/FrameRenderer: only what changed, and a frame in which nothing changed is neither drawn
+/// nor presented), feeds the mouse in as touch, and plays the script if there is one.
 /// </summary>
 public sealed class GlimstackGame : Game
 {
@@ -39,6 +39,10 @@ public sealed class GlimstackGame : Game
     private bool exiting;
     private bool firstFrameShown;
     private bool stateFailed;
+    private bool wasActive;
+    private long checkedFrames;
+    private long regionFrames;
+    private bool regionsDiffered;
 
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder)
     {
@@ -106,6 +110,10 @@ public sealed class GlimstackGame : Game
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
+        if (!SdlWindow.TryWatchShowing())
+        {
+            run.Log.Notice("The window's showing is not watched: the window library was not found.");
+        }
     }
 
     protected override void UnloadContent()
@@ -133,6 +141,14 @@ public sealed class GlimstackGame : Game
         if (keyboard.TakeFullScreenToggle())
         {
             window.ToggleFullScreen();
+            renderer?.Invalidate();
+        }
+
+        // Coming back to the front, or shown again by the window system, the window gets a whole frame.
+        if (SdlWindow.TakeShownAgain() || IsActive != wasActive)
+        {
+            wasActive = IsActive;
+            renderer?.Invalidate();
         }
 
         focus.Update(SdlWindow.IsMinimised(Window.Handle), IsActive);
@@ -170,6 +186,29 @@ public sealed class GlimstackGame : Game
         }
     }
 
+    /// <summary>
+    /// Records the frame and finds what changed in it; when nothing did (and no screenshot or end is due), the
+    /// frame is neither drawn nor presented, and the window keeps the last one. The state file and the pacing
+    /// go on as after a shown frame.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (renderer == null)
+        {
+            return base.BeginDraw();
+        }
+
+        var drawable = WindowSizes().Drawable;
+        if (renderer.Prepare(run.SceneRoot, drawable.Width, drawable.Height) || !firstFrameShown || capturePath != null || exiting)
+        {
+            return base.BeginDraw();
+        }
+
+        ReportState();
+        pacer.Wait();
+        return false;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (renderer == null)
@@ -177,8 +216,11 @@ public sealed class GlimstackGame : Game
             return;
         }
 
-        var drawable = WindowSizes().Drawable;
-        renderer.Draw(run.SceneRoot, drawable.Width, drawable.Height);
+        renderer.Draw();
+        if (options.CheckRegions)
+        {
+            CheckRegions(renderer);
+        }
 
         if (!firstFrameShown)
         {
@@ -194,7 +236,31 @@ public sealed class GlimstackGame : Game
 
         if (exiting)
         {
+            if (options.CheckRegions)
+            {
+                run.Log.Info($"Region check: {checkedFrames} frames compared, {regionFrames} of them drawn by regions, {(regionsDiffered ? "some differed" : "none differed")}");
+            }
+
             Exit();
+        }
+    }
+
+    // The first frame that differs fails the run, with one line; the rest are still counted.
+    private void CheckRegions(FrameRenderer frame)
+    {
+        var whole = frame.LastRegions.Whole;
+        var differ = frame.CompareWithWhole();
+        checkedFrames++;
+        if (!whole)
+        {
+            regionFrames++;
+        }
+
+        if (differ > 0 && !regionsDiffered)
+        {
+            regionsDiffered = true;
+            ExitCode = 1;
+            run.Log.Error($"Frame {frames} drawn by {frame.LastRegions.Count} regions differs from the whole frame at {differ} pixels.");
         }
     }
 

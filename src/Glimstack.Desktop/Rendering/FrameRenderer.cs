@@ -1,13 +1,20 @@
 using Glimstack.Engine;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// One frame of the scene in the window, drawn straight into the back buffer at the window's resolution:
-/// the canvas letterboxed, the backdrop carried on into the bars. The whole canvas goes into a target of
-/// its own only when a screenshot is asked for. The window and the bench draw through this same class.
+/// The scene in the window at the window's resolution: the canvas letterboxed, the backdrop carried on into
+/// the bars. The composed picture is kept between frames in a target of the window's size, and a frame draws
+/// into it only the regions that changed (<see cref="DirtyRegions"/>: the quads there, under and over what
+/// changed, in draw order, clipped to the region), then copies it to the window. A frame in which nothing
+/// changed is not drawn at all (<see cref="Prepare"/> says so), and the window keeps showing the last one. A
+/// new size, a new glyph on the atlas page or <see cref="Invalidate"/> draws the whole window. The whole
+/// canvas goes into a target of its own only when a screenshot is asked for. The window and the bench draw
+/// through this same class.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -15,8 +22,24 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SceneRenderer renderer;
+    private readonly GlyphBand? band;
     private readonly int canvasWidth;
     private readonly int canvasHeight;
+    private readonly DirtyRegions dirty = new();
+    private readonly SpriteBatch copy;
+    private readonly Texture2D white;
+    private FrameRecord next = new();
+    private FrameRecord shown = new();
+    private RenderTarget2D? composed;
+    private Letterbox box;
+    private int width;
+    private int height;
+    private int glyphsShown = -1;
+    private bool whole = true;
+    private bool prepared;
+    private RenderTarget2D? reference;
+    private uint[] composedPixels = [];
+    private uint[] referencePixels = [];
 
     /// <summary>Loads every picture and the fonts, so no frame waits for a file.</summary>
     /// <param name="pictures">The pictures' atlas, started earlier (<see cref="StartPictures"/>); null starts it now.</param>
@@ -26,10 +49,16 @@ public sealed class FrameRenderer : IDisposable
         this.canvasWidth = canvasWidth;
         this.canvasHeight = canvasHeight;
         Atlas = new TextureAtlas(device, pictures ?? StartPictures(assetsFolder), run.Log);
-        var band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
+        band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
         renderer = new SceneRenderer(device, Atlas, labels, canvasWidth, canvasHeight);
+        copy = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
+
+        // A reset device may have lost what the kept target held.
+        device.DeviceReset += (_, _) => Invalidate();
     }
 
     public TextureAtlas Atlas { get; }
@@ -37,8 +66,40 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls the last frame in the window took.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>What the last drawn frame drew again: the changed regions, or the whole window.</summary>
+    public DirtyRegions LastRegions => dirty;
+
     /// <summary>Starts decoding and packing the pictures on worker threads, to be handed to the constructor.</summary>
     public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Start(Path.Combine(assetsFolder, "images"));
+
+    /// <summary>The next frame draws the whole window (it was exposed, restored, resized or reset).</summary>
+    public void Invalidate() => whole = true;
+
+    /// <summary>
+    /// Records the scene for the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
+    /// pixels and finds what changed since the frame on show; false when nothing did, and the frame need not be
+    /// drawn nor shown.
+    /// </summary>
+    public bool Prepare(GameObject sceneRoot, int windowWidth, int windowHeight)
+    {
+        box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
+        renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
+        var glyphs = band?.Rasterised ?? 0;
+        if (whole || composed == null || windowWidth != width || windowHeight != height || glyphs != glyphsShown)
+        {
+            dirty.All(windowWidth, windowHeight);
+        }
+        else
+        {
+            dirty.Compare(next, shown, windowWidth, windowHeight);
+        }
+
+        width = windowWidth;
+        height = windowHeight;
+        glyphsShown = glyphs;
+        prepared = true;
+        return dirty.Count > 0;
+    }
 
     /// <summary>
     /// Draws the scene into the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
@@ -46,27 +107,121 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Draw(GameObject sceneRoot, int windowWidth, int windowHeight)
     {
+        Prepare(sceneRoot, windowWidth, windowHeight);
+        Draw();
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> recorded: its changed regions into the kept picture, then that to the window.</summary>
+    public void Draw()
+    {
+        if (!prepared)
+        {
+            throw new InvalidOperationException("Prepare the frame before drawing it.");
+        }
+
+        prepared = false;
+        var before = device.Metrics.DrawCount;
+        if (composed == null || composed.Width != width || composed.Height != height)
+        {
+            composed?.Dispose();
+            composed = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            dirty.All(width, height);
+        }
+
+        device.SetRenderTarget(composed);
+        if (dirty.Whole)
+        {
+            device.Clear(BarColor);
+            renderer.Draw(next, box, null);
+        }
+        else
+        {
+            for (var i = 0; i < dirty.Count; i++)
+            {
+                Fill(dirty[i]);
+                renderer.Draw(next, box, dirty[i]);
+            }
+        }
+
+        (shown, next) = (next, shown);
+        whole = false;
+        device.SetRenderTarget(null);
+
         // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top
         // is placed from there to land on the drawable's real top row.
         var believed = device.PresentationParameters.BackBufferHeight;
-        device.Viewport = new Viewport(0, believed - windowHeight, windowWidth, windowHeight);
-        var box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
-        device.Clear(BarColor);
-        var before = device.Metrics.DrawCount;
-        renderer.Draw(sceneRoot, box, windowWidth, windowHeight, bars: true);
+        device.Viewport = new Viewport(0, believed - height, width, height);
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(composed, XnaVector2.Zero, Color.White);
+        copy.End();
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
+    }
+
+    /// <summary>
+    /// Draws the frame on show once more, whole, beside the kept picture, and counts the pixels where the two
+    /// differ: the kept picture is drawn region by region, so this checks that doing so changes nothing. Slow.
+    /// </summary>
+    public int CompareWithWhole()
+    {
+        if (composed == null)
+        {
+            return 0;
+        }
+
+        if (reference == null || reference.Width != width || reference.Height != height)
+        {
+            reference?.Dispose();
+            reference = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            composedPixels = new uint[width * height];
+            referencePixels = new uint[width * height];
+        }
+
+        device.SetRenderTarget(reference);
+        device.Clear(BarColor);
+        renderer.Draw(shown, box, null);
+        device.SetRenderTarget(null);
+        composed.GetData(composedPixels);
+        reference.GetData(referencePixels);
+        var differ = 0;
+        for (var i = 0; i < composedPixels.Length; i++)
+        {
+            if (composedPixels[i] != referencePixels[i])
+            {
+                differ++;
+            }
+        }
+
+        return differ;
     }
 
     /// <summary>Draws the scene once more, at the canvas's own size into a target of its own, and writes that as a PNG.</summary>
     public void SaveCanvas(GameObject sceneRoot, Stream png)
     {
+        var record = new FrameRecord();
+        var whole = new Letterbox(0f, 0f, 1f, canvasWidth, canvasHeight);
+        renderer.Record(sceneRoot, whole, canvasWidth, canvasHeight, bars: false, record);
         using var canvas = new RenderTarget2D(device, canvasWidth, canvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(canvas);
         device.Clear(Color.Black);
-        renderer.Draw(sceneRoot, new Letterbox(0f, 0f, 1f, canvasWidth, canvasHeight), canvasWidth, canvasHeight, bars: false);
+        renderer.Draw(record, whole, null);
         device.SetRenderTarget(null);
         canvas.SaveAsPng(png, canvasWidth, canvasHeight);
     }
 
-    public void Dispose() => renderer.Dispose();
+    public void Dispose()
+    {
+        renderer.Dispose();
+        copy.Dispose();
+        white.Dispose();
+        composed?.Dispose();
+        reference?.Dispose();
+    }
+
+    // What a whole frame starts from, there: the window's clear colour, written over whatever was kept.
+    private void Fill(XnaRectangle region)
+    {
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(white, region, BarColor);
+        copy.End();
+    }
 }
