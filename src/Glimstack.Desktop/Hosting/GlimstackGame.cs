@@ -110,6 +110,7 @@ public sealed class GlimstackGame : Game
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
+        renderer.ShowRegions = renderer.CanShowRegions;
         if (!SdlWindow.TryWatchShowing())
         {
             run.Log.Notice("The window's showing is not watched: the window library was not found.");
@@ -276,7 +277,12 @@ public sealed class GlimstackGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame the renderer showed by its changed regions is in the window already; a swap would leave the
+        // back buffer it keeps undefined.
+        if (renderer?.Shown != true)
+        {
+            base.EndDraw();
+        }
 
         // After the present: what the state file says is on screen.
         ReportState();

@@ -37,6 +37,9 @@ public sealed class FrameRenderer : IDisposable
     private int glyphsShown = -1;
     private bool whole = true;
     private bool prepared;
+    private WindowCopy? windowCopy;
+    private uint composedFramebuffer;
+    private bool backStale = true;
     private RenderTarget2D? reference;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
@@ -56,6 +59,7 @@ public sealed class FrameRenderer : IDisposable
         copy = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([Color.White]);
+        windowCopy = WindowCopy.TryCreate();
 
         // A reset device may have lost what the kept target held.
         device.DeviceReset += (_, _) => Invalidate();
@@ -63,7 +67,23 @@ public sealed class FrameRenderer : IDisposable
 
     public TextureAtlas Atlas { get; }
 
-    /// <summary>Draw calls the last frame in the window took.</summary>
+    /// <summary>Whether the window's GL can show rectangles of the window without swapping it all (<see cref="ShowRegions"/>).</summary>
+    public bool CanShowRegions => windowCopy?.ShowsRegions == true;
+
+    /// <summary>
+    /// Set by a window that then presents only the frames not <see cref="Shown"/>: a frame drawn by regions
+    /// shows them in the window itself, and the back buffer, left unswapped, keeps the rest; a whole frame is
+    /// presented. Only where <see cref="CanShowRegions"/>.
+    /// </summary>
+    public bool ShowRegions { get; set; }
+
+    /// <summary>
+    /// Whether the last drawn frame is in the window already (<see cref="ShowRegions"/>), and must not be
+    /// presented; otherwise the window presents it as usual.
+    /// </summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>Draw calls the last frame drawn took: in the window (its regions and the copy), or a screenshot's whole canvas.</summary>
     public int LastDrawCalls { get; private set; }
 
     /// <summary>What the last drawn frame drew again: the changed regions, or the whole window.</summary>
@@ -129,6 +149,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         device.SetRenderTarget(composed);
+        composedFramebuffer = windowCopy?.Current() ?? 0;
         if (dirty.Whole)
         {
             device.Clear(BarColor);
@@ -147,13 +168,48 @@ public sealed class FrameRenderer : IDisposable
         whole = false;
         device.SetRenderTarget(null);
 
-        // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top
-        // is placed from there to land on the drawable's real top row.
-        var believed = device.PresentationParameters.BackBufferHeight;
-        device.Viewport = new Viewport(0, believed - height, width, height);
-        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        copy.Draw(composed, XnaVector2.Zero, Color.White);
-        copy.End();
+        Shown = false;
+        if (ShowRegions && !dirty.Whole && windowCopy is { ShowsRegions: true } regionsOnly)
+        {
+            // Unswapped since the last time, the back buffer still holds the last frame but for the changed
+            // regions; after a swap it may hold anything, and gets the whole picture once.
+            if (backStale)
+            {
+                regionsOnly.ToWindow(composedFramebuffer, new XnaRectangle(0, 0, width, height), height);
+                backStale = false;
+            }
+            else
+            {
+                for (var i = 0; i < dirty.Count; i++)
+                {
+                    regionsOnly.ToWindow(composedFramebuffer, dirty[i], height);
+                }
+            }
+
+            for (var i = 0; i < dirty.Count; i++)
+            {
+                regionsOnly.Show(dirty[i], height);
+            }
+
+            Shown = true;
+        }
+        else if (windowCopy != null)
+        {
+            windowCopy.ToWindow(composedFramebuffer, new XnaRectangle(0, 0, width, height), height);
+            backStale = true;
+        }
+        else
+        {
+            // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's
+            // top is placed from there to land on the drawable's real top row.
+            var believed = device.PresentationParameters.BackBufferHeight;
+            device.Viewport = new Viewport(0, believed - height, width, height);
+            copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            copy.Draw(composed, XnaVector2.Zero, Color.White);
+            copy.End();
+            backStale = true;
+        }
+
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
     }
 
@@ -203,7 +259,9 @@ public sealed class FrameRenderer : IDisposable
         using var canvas = new RenderTarget2D(device, canvasWidth, canvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(canvas);
         device.Clear(Color.Black);
+        var before = device.Metrics.DrawCount;
         renderer.Draw(record, whole, null);
+        LastDrawCalls = (int)(device.Metrics.DrawCount - before);
         device.SetRenderTarget(null);
         canvas.SaveAsPng(png, canvasWidth, canvasHeight);
     }
