@@ -5,7 +5,8 @@ namespace Glimstack.Desktop.Tests;
 /// drawn frame is also drawn whole and the two compared pixel for pixel. A session that plays through the loading
 /// screen, the hand-over to the board, balls lifted and moved (shooting stars flying, labels changing) and the menu
 /// popup growing over the board must show no difference, at the default size and letterboxed both ways (bars
-/// beside the canvas; the sky above and the ground below it).
+/// beside the canvas; the sky above and the ground below it): in the back buffer, kept unswapped where the window
+/// can show regions alone (as under Xvfb), and in a render target of its own, swapped whole, with --swap-frames.
 /// </summary>
 public sealed class WindowRegionTests : IDisposable
 {
@@ -26,10 +27,12 @@ public sealed class WindowRegionTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("540x960")]
-    [InlineData("1280x720")]
-    [InlineData("480x1000")]
-    public void Frames_drawn_by_regions_match_the_same_frames_drawn_whole_through_a_busy_session(string size)
+    [InlineData("540x960", false)]
+    [InlineData("1280x720", false)]
+    [InlineData("480x1000", false)]
+    [InlineData("540x960", true)]
+    [InlineData("1280x720", true)]
+    public void Frames_drawn_by_regions_match_the_same_frames_drawn_whole_through_a_busy_session(string size, bool swapFrames)
     {
         var xvfb = VirtualDisplay.FindXvfb();
         if (xvfb == null)
@@ -43,8 +46,8 @@ public sealed class WindowRegionTests : IDisposable
 
         // The first level's bottles stand at x -315, 0, 315: lift, move, lift, put back, lift, then the menu.
         File.WriteAllText(script, string.Join('\n', "wait 6.5", "tap -315 -40", "wait 0.3", "tap 0 -40", "wait 0.6", "tap 315 -40", "wait 0.4", "tap 315 -40", "wait 0.5", "tap -315 -40", "wait 0.2", "tap-object btn_menu", "wait 1.5", "quit", string.Empty));
-        using var game = GameProcess.Start(
-            GameProcess.ExecutablePath(), display.Name, "--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", script, "--check-regions", "--verbose");
+        string[] args = ["--size", size, "--seed", "1", "--data-dir", Path.Combine(temp, "data"), "--script", script, "--check-regions", "--verbose"];
+        using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, [.. args, .. swapFrames ? ["--swap-frames"] : Array.Empty<string>()]);
 
         var (code, output) = game.WaitForExit();
 

@@ -110,7 +110,7 @@ public sealed class GlimstackGame : Game
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
-        renderer.ShowRegions = renderer.CanShowRegions;
+        renderer.ShowRegions = renderer.CanShowRegions && !options.SwapFrames;
         if (!SdlWindow.TryWatchShowing())
         {
             run.Log.Notice("The window's showing is not watched: the window library was not found.");

@@ -37,9 +37,9 @@ public sealed class FrameRenderer : IDisposable
     private int glyphsShown = -1;
     private bool whole = true;
     private bool prepared;
+    private bool drawnOnce;
     private WindowCopy? windowCopy;
-    private uint composedFramebuffer;
-    private bool backStale = true;
+    private bool swappedAtSize;
     private RenderTarget2D? reference;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
@@ -62,7 +62,11 @@ public sealed class FrameRenderer : IDisposable
         windowCopy = WindowCopy.TryCreate();
 
         // A reset device may have lost what the kept target held.
-        device.DeviceReset += (_, _) => Invalidate();
+        device.DeviceReset += (_, _) =>
+        {
+            swappedAtSize = false;
+            Invalidate();
+        };
     }
 
     public TextureAtlas Atlas { get; }
@@ -105,7 +109,7 @@ public sealed class FrameRenderer : IDisposable
         box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
         renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
         var glyphs = band?.Rasterised ?? 0;
-        if (whole || composed == null || windowWidth != width || windowHeight != height || glyphs != glyphsShown)
+        if (whole || !drawnOnce || windowWidth != width || windowHeight != height || glyphs != glyphsShown)
         {
             dirty.All(windowWidth, windowHeight);
         }
@@ -114,10 +118,16 @@ public sealed class FrameRenderer : IDisposable
             dirty.Compare(next, shown, windowWidth, windowHeight);
         }
 
+        if (windowWidth != width || windowHeight != height)
+        {
+            swappedAtSize = false;
+        }
+
         width = windowWidth;
         height = windowHeight;
         glyphsShown = glyphs;
         prepared = true;
+        drawnOnce = true;
         return dirty.Count > 0;
     }
 
@@ -131,7 +141,11 @@ public sealed class FrameRenderer : IDisposable
         Draw();
     }
 
-    /// <summary>Draws the frame <see cref="Prepare"/> recorded: its changed regions into the kept picture, then that to the window.</summary>
+    /// <summary>
+    /// Draws the frame <see cref="Prepare"/> recorded: its changed regions into the kept picture, and that to the
+    /// window, or, with <see cref="ShowRegions"/>, straight into the window's back buffer, which is then the kept
+    /// picture, and shows them.
+    /// </summary>
     public void Draw()
     {
         if (!prepared)
@@ -141,75 +155,18 @@ public sealed class FrameRenderer : IDisposable
 
         prepared = false;
         var before = device.Metrics.DrawCount;
-        if (composed == null || composed.Width != width || composed.Height != height)
+        whole = false;
+        Shown = false;
+        if (ShowRegions && windowCopy is { ShowsRegions: true } window)
         {
-            composed?.Dispose();
-            composed = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            dirty.All(width, height);
-        }
-
-        device.SetRenderTarget(composed);
-        composedFramebuffer = windowCopy?.Current() ?? 0;
-        if (dirty.Whole)
-        {
-            device.Clear(BarColor);
-            renderer.Draw(next, box, null);
+            DrawInWindow(window);
         }
         else
         {
-            for (var i = 0; i < dirty.Count; i++)
-            {
-                Fill(dirty[i]);
-                renderer.Draw(next, box, dirty[i]);
-            }
+            DrawKept();
         }
 
         (shown, next) = (next, shown);
-        whole = false;
-        device.SetRenderTarget(null);
-
-        Shown = false;
-        if (ShowRegions && !dirty.Whole && windowCopy is { ShowsRegions: true } regionsOnly)
-        {
-            // Unswapped since the last time, the back buffer still holds the last frame but for the changed
-            // regions; after a swap it may hold anything, and gets the whole picture once.
-            if (backStale)
-            {
-                regionsOnly.ToWindow(composedFramebuffer, new XnaRectangle(0, 0, width, height), height);
-                backStale = false;
-            }
-            else
-            {
-                for (var i = 0; i < dirty.Count; i++)
-                {
-                    regionsOnly.ToWindow(composedFramebuffer, dirty[i], height);
-                }
-            }
-
-            for (var i = 0; i < dirty.Count; i++)
-            {
-                regionsOnly.Show(dirty[i], height);
-            }
-
-            Shown = true;
-        }
-        else if (windowCopy != null)
-        {
-            windowCopy.ToWindow(composedFramebuffer, new XnaRectangle(0, 0, width, height), height);
-            backStale = true;
-        }
-        else
-        {
-            // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's
-            // top is placed from there to land on the drawable's real top row.
-            var believed = device.PresentationParameters.BackBufferHeight;
-            device.Viewport = new Viewport(0, believed - height, width, height);
-            copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            copy.Draw(composed, XnaVector2.Zero, Color.White);
-            copy.End();
-            backStale = true;
-        }
-
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
     }
 
@@ -219,25 +176,44 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public int CompareWithWhole()
     {
-        if (composed == null)
+        var inWindow = ShowRegions && CanShowRegions;
+        if (!inWindow && composed == null)
         {
             return 0;
         }
 
-        if (reference == null || reference.Width != width || reference.Height != height)
+        if (composedPixels.Length != width * height)
         {
-            reference?.Dispose();
-            reference = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             composedPixels = new uint[width * height];
             referencePixels = new uint[width * height];
         }
 
-        device.SetRenderTarget(reference);
-        device.Clear(BarColor);
-        renderer.Draw(shown, box, null);
-        device.SetRenderTarget(null);
-        composed.GetData(composedPixels);
-        reference.GetData(referencePixels);
+        if (!inWindow && (reference == null || reference.Width != width || reference.Height != height))
+        {
+            reference?.Dispose();
+            reference = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        if (inWindow)
+        {
+            // Drawn whole over the same back buffer: the very format the window shows. It holds the same
+            // picture afterwards unless the check fails.
+            var drawable = new XnaRectangle(0, WindowViewport(), width, height);
+            device.GetBackBufferData(drawable, composedPixels, 0, composedPixels.Length);
+            device.Clear(BarColor);
+            renderer.Draw(shown, box, null, 0);
+            device.GetBackBufferData(drawable, referencePixels, 0, referencePixels.Length);
+        }
+        else
+        {
+            device.SetRenderTarget(reference);
+            device.Clear(BarColor);
+            renderer.Draw(shown, box, null, 0);
+            device.SetRenderTarget(null);
+            composed!.GetData(composedPixels);
+            reference!.GetData(referencePixels);
+        }
+
         var differ = 0;
         for (var i = 0; i < composedPixels.Length; i++)
         {
@@ -260,7 +236,7 @@ public sealed class FrameRenderer : IDisposable
         device.SetRenderTarget(canvas);
         device.Clear(Color.Black);
         var before = device.Metrics.DrawCount;
-        renderer.Draw(record, whole, null);
+        renderer.Draw(record, whole, null, 0);
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
         device.SetRenderTarget(null);
         canvas.SaveAsPng(png, canvasWidth, canvasHeight);
@@ -273,6 +249,81 @@ public sealed class FrameRenderer : IDisposable
         white.Dispose();
         composed?.Dispose();
         reference?.Dispose();
+    }
+
+    // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
+    // first frame at a size is swapped, which the window's GL needs before it shows parts of it; the back buffer
+    // may hold anything after a swap, so the frame after it is drawn whole.
+    private void DrawInWindow(WindowCopy window)
+    {
+        device.SetRenderTarget(null);
+        var top = WindowViewport();
+        Draw(top);
+        if (dirty.Whole && !swappedAtSize)
+        {
+            swappedAtSize = true;
+            whole = true;
+            return;
+        }
+
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            window.Show(dirty[i], height);
+        }
+
+        Shown = true;
+    }
+
+    // Into the kept target, then all of it to the back buffer, for the window to swap.
+    private void DrawKept()
+    {
+        if (composed == null || composed.Width != width || composed.Height != height)
+        {
+            composed?.Dispose();
+            composed = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            dirty.All(width, height);
+        }
+
+        device.SetRenderTarget(composed);
+        var framebuffer = windowCopy?.Current() ?? 0;
+        Draw(0);
+        device.SetRenderTarget(null);
+        if (windowCopy != null)
+        {
+            windowCopy.ToWindow(framebuffer, new XnaRectangle(0, 0, width, height), height);
+            return;
+        }
+
+        WindowViewport();
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(composed, XnaVector2.Zero, Color.White);
+        copy.End();
+    }
+
+    // The dirty regions (or all) of the recorded frame into the current target, whose row 0 is `top` rows down.
+    private void Draw(int top)
+    {
+        if (dirty.Whole)
+        {
+            device.Clear(BarColor);
+            renderer.Draw(next, box, null, 0);
+            return;
+        }
+
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            Fill(dirty[i]);
+            renderer.Draw(next, box, dirty[i], top);
+        }
+    }
+
+    // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top is
+    // placed from there to land on the drawable's real top row; returns that top.
+    private int WindowViewport()
+    {
+        var top = device.PresentationParameters.BackBufferHeight - height;
+        device.Viewport = new Viewport(0, top, width, height);
+        return top;
     }
 
     // What a whole frame starts from, there: the window's clear colour, written over whatever was kept.

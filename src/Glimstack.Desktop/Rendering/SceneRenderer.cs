@@ -76,9 +76,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws a recorded frame into the current target: the groups touching <paramref name="region"/>, clipped to
-    /// it (the target must have been cleared there), or all of them for null.
+    /// it (the target must have been cleared there), or all of them for null. <paramref name="scissorTop"/> is how
+    /// far down the target the viewport's top row lies, since the clip is counted from the target's.
     /// </summary>
-    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region)
+    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop)
     {
         var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
 
@@ -86,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, region == null ? RasterizerState.CullNone : clipped, null, transform);
         if (region is { } r)
         {
-            quads.Batch.GraphicsDevice.ScissorRectangle = r;
+            quads.Batch.GraphicsDevice.ScissorRectangle = new XnaRectangle(r.X, r.Y + scissorTop, r.Width, r.Height);
         }
 
         record.Replay(quads.Batch, region);
