@@ -8,13 +8,14 @@ namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
 /// The scene in the window at the window's resolution: the canvas letterboxed, the backdrop carried on into
-/// the bars. The composed picture is kept between frames in a target of the window's size, and a frame draws
-/// into it only the regions that changed (<see cref="DirtyRegions"/>: the quads there, under and over what
-/// changed, in draw order, clipped to the region), then copies it to the window. A frame in which nothing
-/// changed is not drawn at all (<see cref="Prepare"/> says so), and the window keeps showing the last one. A
-/// new size, a new glyph on the atlas page or <see cref="Invalidate"/> draws the whole window. The whole
-/// canvas goes into a target of its own only when a screenshot is asked for. The window and the bench draw
-/// through this same class.
+/// the bars. The composed picture is kept between frames, and a frame draws into it only the regions that
+/// changed (<see cref="DirtyRegions"/>: the quads there, under and over what changed, in draw order, clipped to
+/// the region). Where the window can show regions alone (<see cref="ShowRegions"/>) the picture is the window's
+/// own back buffer, left unswapped, and only the regions are shown; otherwise it is a target of the window's
+/// size, copied whole to the window for a swap. A frame in which nothing changed is not drawn at all
+/// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new size, a new glyph on the
+/// atlas page or <see cref="Invalidate"/> draws the whole window. A screenshot records and draws the whole
+/// canvas in a target of its own. The window and the bench draw through this same class.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {

@@ -5,11 +5,11 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Puts the kept picture in the window with the GL's own calls, through the window library's GL lookup: the
-/// framebuffer copy, which a software rasteriser does as rows copied rather than as a shaded pass; and, where the
-/// X server's GL has it (GLX_MESA_copy_sub_buffer), showing only some rectangles of the back buffer instead of
-/// swapping it whole. Showing that way, the back buffer is never swapped, so it keeps what was copied into it
-/// and only the changed regions need copying. Null where the GL has no framebuffer copy.
+/// The GL's own calls for putting the picture in the window, through the window library's GL lookup: the
+/// framebuffer copy of a kept target into the back buffer, which a software rasteriser does as rows copied
+/// rather than as a shaded pass; and, where the X server's GL has it (GLX_MESA_copy_sub_buffer), showing only
+/// some rectangles of the back buffer instead of swapping it whole, so the back buffer keeps the picture. Null
+/// where the GL has no framebuffer copy.
 /// </summary>
 internal sealed unsafe class WindowCopy
 {
