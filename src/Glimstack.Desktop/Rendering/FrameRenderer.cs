@@ -35,6 +35,9 @@ public sealed class FrameRenderer : IDisposable
     private Letterbox box;
     private int width;
     private int height;
+    private int shownWidth;
+    private int shownHeight;
+    private int glyphs;
     private int glyphsShown = -1;
     private bool whole = true;
     private bool prepared;
@@ -109,26 +112,19 @@ public sealed class FrameRenderer : IDisposable
     {
         box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
         renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
-        var glyphs = band?.Rasterised ?? 0;
-        if (whole || !drawnOnce || windowWidth != width || windowHeight != height || glyphs != glyphsShown)
+        width = windowWidth;
+        height = windowHeight;
+        glyphs = band?.Rasterised ?? 0;
+        if (whole || !drawnOnce || width != shownWidth || height != shownHeight || glyphs != glyphsShown)
         {
-            dirty.All(windowWidth, windowHeight);
+            dirty.All(width, height);
         }
         else
         {
-            dirty.Compare(next, shown, windowWidth, windowHeight);
+            dirty.Compare(next, shown, width, height);
         }
 
-        if (windowWidth != width || windowHeight != height)
-        {
-            swappedAtSize = false;
-        }
-
-        width = windowWidth;
-        height = windowHeight;
-        glyphsShown = glyphs;
         prepared = true;
-        drawnOnce = true;
         return dirty.Count > 0;
     }
 
@@ -156,6 +152,11 @@ public sealed class FrameRenderer : IDisposable
 
         prepared = false;
         var before = device.Metrics.DrawCount;
+        if (width != shownWidth || height != shownHeight)
+        {
+            swappedAtSize = false;
+        }
+
         whole = false;
         Shown = false;
         if (ShowRegions && windowCopy is { ShowsRegions: true } window)
@@ -168,6 +169,10 @@ public sealed class FrameRenderer : IDisposable
         }
 
         (shown, next) = (next, shown);
+        shownWidth = width;
+        shownHeight = height;
+        glyphsShown = glyphs;
+        drawnOnce = true;
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
     }
 
