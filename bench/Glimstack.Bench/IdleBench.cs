@@ -1,15 +1,25 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Glimstack.Bench;
 
 /// <summary>
-/// CPU time of the real window left alone on the board for 10 s: the game started as a person starts it (no
-/// frame limit, so vertical sync on), given the keyboard focus so it counts as the active window, then watched
-/// from 8 s after its first frame, when the loading screen has gone.
+/// CPU time of the real window left alone, as a person starts it (no frame limit, so vertical sync on), given
+/// the keyboard focus so it counts as the active window: the loading screen from its first frame, the board
+/// from 8 s on (stars flying, the lives countdown ticking), then the menu popup opened by a click. Each as CPU
+/// seconds per 10 s, on the game's own thread (the process's first) and over all its threads, the GL driver's
+/// included.
 /// </summary>
 internal static class IdleBench
 {
     private const double WatchSeconds = 10;
+
+    // The loading screen stands for about 6 s; its first 4 are watched.
+    private const double LoadingSeconds = 4;
+
+    // The menu button, in window pixels of the default 540 × 960 window.
+    private const int MenuX = 457;
+    private const int MenuY = 861;
 
     public static IEnumerable<string> Run(string exe, string display)
     {
@@ -41,13 +51,29 @@ internal static class IdleBench
                 yield break;
             }
 
+            var shown = Stopwatch.StartNew();
             var focused = Focus(display);
-            Thread.Sleep(8000);
-            var cpu = Tools.CpuSeconds(game.Id);
-            var watch = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(WatchSeconds));
-            var used = (Tools.CpuSeconds(game.Id) - cpu) * WatchSeconds / watch.Elapsed.TotalSeconds;
-            yield return $"idle.cpu{(focused ? string.Empty : ".unfocused")}: {used:F2} s per 10 s";
+            var tail = focused ? string.Empty : ".unfocused";
+            foreach (var line in Watch(game.Id, "idle.loading" + tail, LoadingSeconds))
+            {
+                yield return line;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 8 - shown.Elapsed.TotalSeconds)));
+            foreach (var line in Watch(game.Id, "idle.board" + tail, WatchSeconds))
+            {
+                yield return line;
+            }
+
+            if (Click(display, MenuX, MenuY))
+            {
+                // The popup grows in 0.2 s; it is watched standing.
+                Thread.Sleep(1000);
+                foreach (var line in Watch(game.Id, "idle.popup" + tail, WatchSeconds))
+                {
+                    yield return line;
+                }
+            }
         }
         finally
         {
@@ -59,19 +85,43 @@ internal static class IdleBench
         }
     }
 
+    // CPU seconds per 10 s over `seconds`, on the game's thread and over all threads.
+    private static IEnumerable<string> Watch(int pid, string name, double seconds)
+    {
+        var all = Tools.CpuSeconds(pid);
+        var main = ThreadCpuSeconds(pid, pid);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var per10 = WatchSeconds / watch.Elapsed.TotalSeconds;
+        var allUsed = (Tools.CpuSeconds(pid) - all) * per10;
+        var mainUsed = (ThreadCpuSeconds(pid, pid) - main) * per10;
+        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.game_thread: {mainUsed:F2} s per 10 s");
+        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.all_threads: {allUsed:F2} s per 10 s");
+    }
+
+    // utime and stime of one thread, as /proc/<pid>/stat has them for the whole process.
+    private static double ThreadCpuSeconds(int pid, int tid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/task/{tid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+
     // Without a window manager the window only becomes active once something gives it the focus.
-    private static bool Focus(string display)
+    private static bool Focus(string display) =>
+        XDoTool(display, "search", "--sync", "--name", "^Glimstack$", "windowfocus", "--sync", "%1");
+
+    private static bool Click(string display, int x, int y) =>
+        XDoTool(display, "search", "--sync", "--name", "^Glimstack$", "mousemove", "--window", "%1", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+
+    private static bool XDoTool(string display, params string[] args)
     {
         if (!Tools.OnPath("xdotool"))
         {
             return false;
         }
 
-        var start = new ProcessStartInfo("xdotool", ["search", "--sync", "--name", "^Glimstack$", "windowfocus", "--sync", "%1"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         p.StandardOutput.ReadToEnd();

@@ -7,7 +7,9 @@ if (args.Length > 0 && args[0].StartsWith(WindowBench.Prefix, StringComparison.O
     return WindowBench.Child(repo, args[0]);
 }
 
-var only = args.Length > 0 && args[0] == "window";
+// "idle" prints only the idle figures of the window.
+var idleOnly = args.Length > 0 && args[0] == "idle";
+var only = idleOnly || (args.Length > 0 && args[0] == "window");
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 10_000;
 if (!only)
 {
@@ -45,7 +47,10 @@ if (!StartupBench.Build(repo))
     return 0;
 }
 
-foreach (var line in WindowBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name)))
+var figures = idleOnly
+    ? IdleBench.Run(exe, display.Name)
+    : WindowBench.Run(display.Name).Concat(IdleBench.Run(exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name));
+foreach (var line in figures)
 {
     Console.WriteLine(line);
 }

@@ -62,7 +62,9 @@ internal sealed unsafe class RenderWatch : IBenchWatch
 
         var finished = cost.Ticks + Stopwatch.GetTimestamp() - before;
         phaseFrame++;
-        if (phaseFrame > WarmUp && phase is Phase.Popup or Phase.Busy)
+
+        // A frame with nothing new on screen is not drawn at all: these figures are the cost of drawn frames.
+        if (cost.DrawCalls > 0 && phaseFrame > WarmUp && phase is Phase.Popup or Phase.Busy)
         {
             submit.Add(Micros(cost.Ticks));
             finish.Add(Micros(finished));

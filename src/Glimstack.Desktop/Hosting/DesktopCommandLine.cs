@@ -44,10 +44,12 @@ public static class DesktopCommandLine
             },
         };
         var verbose = new Option<bool>("--verbose") { Description = "Print the game's info lines too, not only warnings, errors and notices; they always go to glimstack.log in the data folder." };
+        var checkRegions = new Option<bool>("--check-regions") { Description = "Draw every frame whole as well and compare it, pixel for pixel, with the frame drawn by changed regions (slow; for checking the renderer)." };
+        var swapFrames = new Option<bool>("--swap-frames") { Description = "Keep the picture in a target of its own and swap every drawn frame whole, even where the window can show changed regions alone." };
         var privacy = UrlOption("--privacy-url", "Address of the privacy-policy document.", PrivacyEnv);
         var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);
         var timeService = UrlOption("--time-service", "Address of the time service.", TimeServiceEnv);
-        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService, stateFile, verbose };
+        var root = new RootCommand("Glimstack, a ball-sort puzzle game.") { dataDir, frames, screenshot, script, seed, size, privacy, terms, timeService, stateFile, verbose, checkRegions, swapFrames };
         var host = new HostCommandLine();
         host.AddTo(root);
         var parsed = root.Parse(args);
@@ -92,6 +94,8 @@ public static class DesktopCommandLine
                 SizeGiven = r.GetResult(size) is { Implicit: false },
                 Verbose = r.GetValue(verbose),
                 OldDataDir = r.GetValue(dataDir) == null ? DataFolder.OldPlace(DataFolder.ThisSystem, Home()) : null,
+                CheckRegions = r.GetValue(checkRegions),
+                SwapFrames = r.GetValue(swapFrames),
             };
             return start(options);
         });

@@ -27,6 +27,12 @@ public sealed record DesktopOptions(
     /// <summary>Where earlier builds kept the data on this system, moved to <see cref="DataDir"/> at start; null with --data-dir.</summary>
     public string? OldDataDir { get; init; }
 
+    /// <summary>True with --check-regions: each drawn frame is drawn whole as well and compared with the kept picture.</summary>
+    public bool CheckRegions { get; init; }
+
+    /// <summary>True with --swap-frames: the picture is kept in a render target and each drawn frame swapped whole, as where the window cannot show regions.</summary>
+    public bool SwapFrames { get; init; }
+
     /// <summary>Runs that end by themselves are not watched by anyone, so they need not wait for vertical sync.</summary>
     public bool IsAutomated => Frames != null || Script != null;
 }

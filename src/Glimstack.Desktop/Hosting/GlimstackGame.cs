@@ -10,9 +10,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Glimstack.Desktop.Hosting;
 
 /// <summary>
-/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed
-/// straight into the window (Rendering/FrameRenderer), feeds the mouse in as touch, and plays the script if
-/// there is one.
+/// The window: steps the run at a fixed 60 Hz, sleeping between frames, draws the scene letterboxed into the
+/// window (Rendering/FrameRenderer: only what changed, and a frame in which nothing changed is neither drawn
+/// nor presented), feeds the mouse in as touch, and plays the script if there is one.
 /// </summary>
 public sealed class GlimstackGame : Game
 {
@@ -46,6 +46,10 @@ public sealed class GlimstackGame : Game
     private long frameUpdated;
     private long frameUpdateBytes;
     private int frameUpdates;
+    private bool wasActive;
+    private long checkedFrames;
+    private long regionFrames;
+    private bool regionsDiffered;
 
     /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
@@ -125,6 +129,11 @@ public sealed class GlimstackGame : Game
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
+        renderer.ShowRegions = renderer.CanShowRegions && !options.SwapFrames;
+        if (!SdlWindow.TryWatchShowing())
+        {
+            run.Log.Notice("The window's showing is not watched: the window library was not found.");
+        }
     }
 
     protected override void UnloadContent()
@@ -159,6 +168,14 @@ public sealed class GlimstackGame : Game
         if (keyboard.TakeFullScreenToggle())
         {
             window.ToggleFullScreen();
+            renderer?.Invalidate();
+        }
+
+        // Coming back to the front, or shown again by the window system, the window gets a whole frame.
+        if (SdlWindow.TakeShownAgain() || IsActive != wasActive)
+        {
+            wasActive = IsActive;
+            renderer?.Invalidate();
         }
 
         focus.Update(SdlWindow.IsMinimised(Window.Handle), IsActive);
@@ -197,6 +214,56 @@ public sealed class GlimstackGame : Game
         }
     }
 
+    /// <summary>
+    /// Records the frame and finds what changed in it; when nothing did (and no screenshot or end is due), the
+    /// frame is neither drawn nor presented, and the window keeps the last one. The state file and the pacing
+    /// go on as after a shown frame.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (renderer == null)
+        {
+            return base.BeginDraw();
+        }
+
+        var drawable = WindowSizes().Drawable;
+        if (renderer.Prepare(run.SceneRoot, drawable.Width, drawable.Height) || !firstFrameShown || capturePath != null || exiting)
+        {
+            return base.BeginDraw();
+        }
+
+        if (Watch != null)
+        {
+            frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        ReportCost(drawCalls: 0);
+        ReportState();
+        pacer.Wait();
+        return false;
+    }
+
+    // Tells the watch (the bench's) what the frame cost, from the start of its first update; a skipped frame has
+    // no draw calls.
+    private void ReportCost(int drawCalls)
+    {
+        if (Watch == null || frameUpdates == 0)
+        {
+            return;
+        }
+
+        var cost = new FrameCost(
+            System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
+            frameUpdated - frameStart,
+            GC.GetAllocatedBytesForCurrentThread() - frameBytes,
+            frameUpdateBytes - frameBytes,
+            frameUpdates,
+            drawCalls);
+        frameUpdates = 0;
+        Watch.Drawn(cost);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (Watch != null)
@@ -210,20 +277,13 @@ public sealed class GlimstackGame : Game
             return;
         }
 
-        var drawable = WindowSizes().Drawable;
-        renderer.Draw(run.SceneRoot, drawable.Width, drawable.Height);
-        if (Watch != null && frameUpdates > 0)
+        renderer.Draw();
+        if (options.CheckRegions)
         {
-            var cost = new FrameCost(
-                System.Diagnostics.Stopwatch.GetTimestamp() - frameStart,
-                frameUpdated - frameStart,
-                GC.GetAllocatedBytesForCurrentThread() - frameBytes,
-                frameUpdateBytes - frameBytes,
-                frameUpdates,
-                renderer.LastDrawCalls);
-            frameUpdates = 0;
-            Watch.Drawn(cost);
+            CheckRegions(renderer);
         }
+
+        ReportCost(renderer.LastDrawCalls);
 
         if (!firstFrameShown)
         {
@@ -244,7 +304,31 @@ public sealed class GlimstackGame : Game
         if (exiting)
         {
             run.Log.Info("Memory at exit: " + MemoryUse.Describe(renderer.Atlas.TextureBytes));
+            if (options.CheckRegions)
+            {
+                run.Log.Info($"Region check: {checkedFrames} frames compared, {regionFrames} of them drawn by regions, {(regionsDiffered ? "some differed" : "none differed")}");
+            }
+
             Exit();
+        }
+    }
+
+    // The first frame that differs fails the run, with one line; the rest are still counted.
+    private void CheckRegions(FrameRenderer frame)
+    {
+        var whole = frame.LastRegions.Whole;
+        var differ = frame.CompareWithWhole();
+        checkedFrames++;
+        if (!whole)
+        {
+            regionFrames++;
+        }
+
+        if (differ > 0 && !regionsDiffered)
+        {
+            regionsDiffered = true;
+            ExitCode = 1;
+            run.Log.Error($"Frame {frames} drawn by {frame.LastRegions.Count} regions differs from the whole frame at {differ} pixels.");
         }
     }
 
@@ -260,7 +344,12 @@ public sealed class GlimstackGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame the renderer showed by its changed regions is in the window already; a swap would leave the
+        // back buffer it keeps undefined.
+        if (renderer?.Shown != true)
+        {
+            base.EndDraw();
+        }
 
         // After the present: what the state file says is on screen.
         ReportState();

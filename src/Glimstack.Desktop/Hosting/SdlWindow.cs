@@ -20,6 +20,15 @@ internal static unsafe class SdlWindow
     private static delegate* unmanaged[Cdecl]<nint, int*, int*, void> getDrawableSize;
     private static delegate* unmanaged[Cdecl]<nint, int*, int*, void> getWindowSize;
     private static bool sizesLookedUp;
+    private static int shownAgain;
+    private static bool watching;
+
+    // SDL_WINDOWEVENT, and its SHOWN, EXPOSED, MAXIMIZED and RESTORED kinds: the window's pixels may have been lost.
+    private const uint WindowEvent = 0x200;
+    private const byte Shown = 1;
+    private const byte Exposed = 3;
+    private const byte Maximized = 8;
+    private const byte Restored = 9;
 
     /// <summary>Keeps the window from being made smaller than <paramref name="size"/>.</summary>
     public static bool TrySetMinimumSize(nint window, WindowSize size)
@@ -154,6 +163,42 @@ internal static unsafe class SdlWindow
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Starts watching for the window being shown, uncovered or restored, when the window system may have lost
+    /// what it showed; false when the library is not there.
+    /// </summary>
+    public static bool TryWatchShowing()
+    {
+        if (watching)
+        {
+            return true;
+        }
+
+        if (!TryExport("SDL_AddEventWatch", out var export))
+        {
+            return false;
+        }
+
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)export)(&OnEvent, 0);
+        watching = true;
+        return true;
+    }
+
+    /// <summary>True once after the window was shown, uncovered or restored since the last call.</summary>
+    public static bool TakeShownAgain() => Interlocked.Exchange(ref shownAgain, 0) != 0;
+
+    // Called by the window library as it queues each event (SDL_WindowEvent: type at 0, event kind at 12).
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnEvent(nint userData, byte* e)
+    {
+        if (*(uint*)e == WindowEvent && e[12] is Shown or Exposed or Maximized or Restored)
+        {
+            Volatile.Write(ref shownAgain, 1);
+        }
+
+        return 1;
     }
 
     private static bool TryExport(string name, out nint export)

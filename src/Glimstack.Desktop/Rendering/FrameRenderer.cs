@@ -1,13 +1,21 @@
 using Glimstack.Engine;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// One frame of the scene in the window, drawn straight into the back buffer at the window's resolution:
-/// the canvas letterboxed, the backdrop carried on into the bars. The whole canvas goes into a target of
-/// its own only when a screenshot is asked for. The window and the bench draw through this same class.
+/// The scene in the window at the window's resolution: the canvas letterboxed, the backdrop carried on into
+/// the bars. The composed picture is kept between frames, and a frame draws into it only the regions that
+/// changed (<see cref="DirtyRegions"/>: the quads there, under and over what changed, in draw order, clipped to
+/// the region). Where the window can show regions alone (<see cref="ShowRegions"/>) the picture is the window's
+/// own back buffer, left unswapped, and only the regions are shown; otherwise it is a target of the window's
+/// size, copied whole to the window for a swap. A frame in which nothing changed is not drawn at all
+/// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new size, a new glyph on the
+/// atlas page or <see cref="Invalidate"/> draws the whole window. A screenshot records and draws the whole
+/// canvas in a target of its own. The window and the bench draw through this same class.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -15,8 +23,30 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SceneRenderer renderer;
+    private readonly GlyphBand? band;
     private readonly int canvasWidth;
     private readonly int canvasHeight;
+    private readonly DirtyRegions dirty = new();
+    private readonly SpriteBatch copy;
+    private readonly Texture2D white;
+    private FrameRecord next = new();
+    private FrameRecord shown = new();
+    private RenderTarget2D? composed;
+    private Letterbox box;
+    private int width;
+    private int height;
+    private int shownWidth;
+    private int shownHeight;
+    private int glyphs;
+    private int glyphsShown = -1;
+    private bool whole = true;
+    private bool prepared;
+    private bool drawnOnce;
+    private WindowCopy? windowCopy;
+    private bool swappedAtSize;
+    private RenderTarget2D? reference;
+    private uint[] composedPixels = [];
+    private uint[] referencePixels = [];
 
     /// <summary>Loads every picture and the fonts, so no frame waits for a file.</summary>
     /// <param name="pictures">The pictures' atlas, started earlier (<see cref="StartPictures"/>); null starts it now.</param>
@@ -30,16 +60,46 @@ public sealed class FrameRenderer : IDisposable
         // Before the glyph band's large copies are made, so they land in memory fresh from the system and only
         // the rows glyphs are written to ever become resident.
         Hosting.StartupMemory.GiveBack();
-        var band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
+        band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
         var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
         renderer = new SceneRenderer(device, Atlas, labels, canvasWidth, canvasHeight);
+        copy = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
+        windowCopy = WindowCopy.TryCreate();
+
+        // A reset device may have lost what the kept target held.
+        device.DeviceReset += (_, _) =>
+        {
+            swappedAtSize = false;
+            Invalidate();
+        };
     }
 
     public TextureAtlas Atlas { get; }
 
-    /// <summary>Draw calls the last frame in the window took.</summary>
+    /// <summary>Whether the window's GL can show rectangles of the window without swapping it all (<see cref="ShowRegions"/>).</summary>
+    public bool CanShowRegions => windowCopy?.ShowsRegions == true;
+
+    /// <summary>
+    /// Set by a window that then presents only the frames not <see cref="Shown"/>: a frame drawn by regions
+    /// shows them in the window itself, and the back buffer, left unswapped, keeps the rest; a whole frame is
+    /// presented. Only where <see cref="CanShowRegions"/>.
+    /// </summary>
+    public bool ShowRegions { get; set; }
+
+    /// <summary>
+    /// Whether the last drawn frame is in the window already (<see cref="ShowRegions"/>), and must not be
+    /// presented; otherwise the window presents it as usual.
+    /// </summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>Draw calls the last frame drawn took: in the window (its regions and the copy), or a screenshot's whole canvas.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>What the last drawn frame drew again: the changed regions, or the whole window.</summary>
+    public DirtyRegions LastRegions => dirty;
 
     /// <summary>
     /// Starts reading the pages packed at build time (assets/atlas) on worker threads, or packing the pictures
@@ -47,33 +107,243 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public static AtlasBuild StartPictures(string assetsFolder) => AtlasBuild.Load(Path.Combine(assetsFolder, "images"), Path.Combine(assetsFolder, "atlas"));
 
+    /// <summary>The next frame draws the whole window (it was exposed, restored, resized or reset).</summary>
+    public void Invalidate() => whole = true;
+
+    /// <summary>
+    /// Records the scene for the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
+    /// pixels and finds what changed since the frame on show; false when nothing did, and the frame need not be
+    /// drawn nor shown.
+    /// </summary>
+    public bool Prepare(GameObject sceneRoot, int windowWidth, int windowHeight)
+    {
+        box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
+        renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
+        width = windowWidth;
+        height = windowHeight;
+        glyphs = band?.Rasterised ?? 0;
+        if (whole || !drawnOnce || width != shownWidth || height != shownHeight || glyphs != glyphsShown)
+        {
+            dirty.All(width, height);
+        }
+        else
+        {
+            dirty.Compare(next, shown, width, height);
+        }
+
+        prepared = true;
+        return dirty.Count > 0;
+    }
+
     /// <summary>
     /// Draws the scene into the window's drawable of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
     /// pixels, which may differ from the back-buffer size the device was last given.
     /// </summary>
     public void Draw(GameObject sceneRoot, int windowWidth, int windowHeight)
     {
-        // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top
-        // is placed from there to land on the drawable's real top row.
-        var believed = device.PresentationParameters.BackBufferHeight;
-        device.Viewport = new Viewport(0, believed - windowHeight, windowWidth, windowHeight);
-        var box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
-        device.Clear(BarColor);
+        Prepare(sceneRoot, windowWidth, windowHeight);
+        Draw();
+    }
+
+    /// <summary>
+    /// Draws the frame <see cref="Prepare"/> recorded: its changed regions into the kept picture, and that to the
+    /// window, or, with <see cref="ShowRegions"/>, straight into the window's back buffer, which is then the kept
+    /// picture, and shows them.
+    /// </summary>
+    public void Draw()
+    {
+        if (!prepared)
+        {
+            throw new InvalidOperationException("Prepare the frame before drawing it.");
+        }
+
+        prepared = false;
         var before = device.Metrics.DrawCount;
-        renderer.Draw(sceneRoot, box, windowWidth, windowHeight, bars: true);
+        if (width != shownWidth || height != shownHeight)
+        {
+            swappedAtSize = false;
+        }
+
+        whole = false;
+        Shown = false;
+        if (ShowRegions && windowCopy is { ShowsRegions: true } window)
+        {
+            DrawInWindow(window);
+        }
+        else
+        {
+            DrawKept();
+        }
+
+        (shown, next) = (next, shown);
+        shownWidth = width;
+        shownHeight = height;
+        glyphsShown = glyphs;
+        drawnOnce = true;
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
+    }
+
+    /// <summary>
+    /// Draws the frame on show once more, whole, beside the kept picture, and counts the pixels where the two
+    /// differ: the kept picture is drawn region by region, so this checks that doing so changes nothing. Slow.
+    /// </summary>
+    public int CompareWithWhole()
+    {
+        var inWindow = ShowRegions && CanShowRegions;
+        if (!inWindow && composed == null)
+        {
+            return 0;
+        }
+
+        if (composedPixels.Length != width * height)
+        {
+            composedPixels = new uint[width * height];
+            referencePixels = new uint[width * height];
+        }
+
+        if (!inWindow && (reference == null || reference.Width != width || reference.Height != height))
+        {
+            reference?.Dispose();
+            reference = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        if (inWindow)
+        {
+            // Drawn whole over the same back buffer: the very format the window shows. It holds the same
+            // picture afterwards unless the check fails.
+            var drawable = new XnaRectangle(0, WindowViewport(), width, height);
+            device.GetBackBufferData(drawable, composedPixels, 0, composedPixels.Length);
+            device.Clear(BarColor);
+            renderer.Draw(shown, box, null, 0);
+            device.GetBackBufferData(drawable, referencePixels, 0, referencePixels.Length);
+        }
+        else
+        {
+            device.SetRenderTarget(reference);
+            device.Clear(BarColor);
+            renderer.Draw(shown, box, null, 0);
+            device.SetRenderTarget(null);
+            composed!.GetData(composedPixels);
+            reference!.GetData(referencePixels);
+        }
+
+        var differ = 0;
+        for (var i = 0; i < composedPixels.Length; i++)
+        {
+            if (composedPixels[i] != referencePixels[i])
+            {
+                differ++;
+            }
+        }
+
+        return differ;
     }
 
     /// <summary>Draws the scene once more, at the canvas's own size into a target of its own, and writes that as a PNG.</summary>
     public void SaveCanvas(GameObject sceneRoot, Stream png)
     {
+        var record = new FrameRecord();
+        var whole = new Letterbox(0f, 0f, 1f, canvasWidth, canvasHeight);
+        renderer.Record(sceneRoot, whole, canvasWidth, canvasHeight, bars: false, record);
         using var canvas = new RenderTarget2D(device, canvasWidth, canvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(canvas);
         device.Clear(Color.Black);
-        renderer.Draw(sceneRoot, new Letterbox(0f, 0f, 1f, canvasWidth, canvasHeight), canvasWidth, canvasHeight, bars: false);
+        var before = device.Metrics.DrawCount;
+        renderer.Draw(record, whole, null, 0);
+        LastDrawCalls = (int)(device.Metrics.DrawCount - before);
         device.SetRenderTarget(null);
         canvas.SaveAsPng(png, canvasWidth, canvasHeight);
     }
 
-    public void Dispose() => renderer.Dispose();
+    public void Dispose()
+    {
+        renderer.Dispose();
+        copy.Dispose();
+        white.Dispose();
+        composed?.Dispose();
+        reference?.Dispose();
+    }
+
+    // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
+    // first frame at a size is swapped, which the window's GL needs before it shows parts of it; the back buffer
+    // may hold anything after a swap, so the frame after it is drawn whole.
+    private void DrawInWindow(WindowCopy window)
+    {
+        device.SetRenderTarget(null);
+        var top = WindowViewport();
+        Draw(top);
+        if (dirty.Whole && !swappedAtSize)
+        {
+            swappedAtSize = true;
+            whole = true;
+            return;
+        }
+
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            window.Show(dirty[i], height);
+        }
+
+        Shown = true;
+    }
+
+    // Into the kept target, then all of it to the back buffer, for the window to swap.
+    private void DrawKept()
+    {
+        if (composed == null || composed.Width != width || composed.Height != height)
+        {
+            composed?.Dispose();
+            composed = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            dirty.All(width, height);
+        }
+
+        device.SetRenderTarget(composed);
+        var framebuffer = windowCopy?.Current() ?? 0;
+        Draw(0);
+        device.SetRenderTarget(null);
+        if (windowCopy != null)
+        {
+            windowCopy.ToWindow(framebuffer, new XnaRectangle(0, 0, width, height), height);
+            return;
+        }
+
+        WindowViewport();
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(composed, XnaVector2.Zero, Color.White);
+        copy.End();
+    }
+
+    // The dirty regions (or all) of the recorded frame into the current target, whose row 0 is `top` rows down.
+    private void Draw(int top)
+    {
+        if (dirty.Whole)
+        {
+            device.Clear(BarColor);
+            renderer.Draw(next, box, null, 0);
+            return;
+        }
+
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            Fill(dirty[i]);
+            renderer.Draw(next, box, dirty[i], top);
+        }
+    }
+
+    // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top is
+    // placed from there to land on the drawable's real top row; returns that top.
+    private int WindowViewport()
+    {
+        var top = device.PresentationParameters.BackBufferHeight - height;
+        device.Viewport = new Viewport(0, top, width, height);
+        return top;
+    }
+
+    // What a whole frame starts from, there: the window's clear colour, written over whatever was kept.
+    private void Fill(XnaRectangle region)
+    {
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(white, region, BarColor);
+        copy.End();
+    }
 }

@@ -62,6 +62,12 @@ public sealed class GlyphBand
     /// <summary>The library's glyph renderer, through which each new glyph's texels pass.</summary>
     public GlyphRenderer Renderer { get; }
 
+    /// <summary>
+    /// Moves with every glyph rasterised, here or on a page of the library's own: the lower levels round a new
+    /// glyph change with it, so what was drawn from them before may now look different.
+    /// </summary>
+    public int Rasterised { get; private set; }
+
     /// <summary>Glyphs whose texels could not be matched to where they were drawn from (for tests).</summary>
     public int Missed { get; private set; }
 
@@ -170,5 +176,6 @@ public sealed class GlyphBand
         pendingWidth = options.Size.X;
         pendingHeight = options.Size.Y;
         hasPending = true;
+        Rasterised++;
     }
 }

@@ -8,7 +8,7 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Where the font library hands its glyphs: into the shared sprite batch, where the label renderer put them.
+/// Where the font library hands its glyphs: into the frame's record, among the quads the label renderer put there.
 /// Glyphs are not moved across one by one: a line is put on a whole window pixel once (<see cref="ToWholePixel"/>),
 /// and rounding each glyph as well would open and close the gaps between letters.
 /// </summary>
@@ -46,6 +46,6 @@ public sealed class GlyphSink(QuadDrawer quads, GlyphBand? band = null) : IFontS
             pos.Y = (MathF.Round((pos.Y * Box.Scale) + Box.OffsetY - shift) + shift - Box.OffsetY) / Box.Scale;
         }
 
-        quads.Batch.Draw(texture, pos, src, color, rotation, XnaVector2.Zero, scale, SpriteEffects.None, depth);
+        quads.Emit(texture, pos, src, color, rotation, scale, SpriteEffects.None, depth);
     }
 }

@@ -5,7 +5,10 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Glimstack.Desktop.Rendering;
 
-/// <summary>Draws textured and plain rectangles given in an object's local units through one sprite batch.</summary>
+/// <summary>
+/// Textured and plain rectangles given in an object's local units, put into the frame's record
+/// (<see cref="FrameRecord"/>), which draws them through the one sprite batch.
+/// </summary>
 public sealed class QuadDrawer : IDisposable
 {
     private readonly Texture2D? ownWhite;
@@ -31,6 +34,9 @@ public sealed class QuadDrawer : IDisposable
 
     public SpriteBatch Batch { get; }
 
+    /// <summary>Where this frame's quads go.</summary>
+    public FrameRecord Record { get; set; } = new();
+
     /// <summary>
     /// Draws <paramref name="source"/> of <paramref name="texture"/> over the local rectangle from (x0, y0) to
     /// (x1, y1), y up. <paramref name="color"/> must already be premultiplied.
@@ -43,8 +49,12 @@ public sealed class QuadDrawer : IDisposable
         }
 
         var scale = new XnaVector2(basis.ScaleX * (x1 - x0) / source.Width, basis.ScaleY * (y1 - y0) / source.Height);
-        Batch.Draw(texture, basis.ToPixel(x0, y1), source, color, basis.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+        Emit(texture, basis.ToPixel(x0, y1), source, color, basis.Rotation, scale, SpriteEffects.None, 0f);
     }
+
+    /// <summary>A sprite-batch draw with its origin at the source's top-left corner, in the batch's coordinates.</summary>
+    public void Emit(Texture2D texture, XnaVector2 position, XnaRectangle? source, XnaColor color, float rotation, XnaVector2 scale, SpriteEffects effects, float depth) =>
+        Record.Add(new DrawnQuad(texture, position, source ?? texture.Bounds, color, rotation, scale, effects, depth));
 
     public void DrawRect(in QuadBasis basis, float x0, float y0, float x1, float y1, XnaColor color) =>
         Draw(white, whiteSource, basis, x0, y0, x1, y1, color);

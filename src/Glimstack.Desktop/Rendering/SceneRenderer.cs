@@ -9,10 +9,11 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Glimstack.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene straight into the window through the letterbox: depth first in sibling order, skipping
-/// inactive objects, each object's images and labels in component order, all through one deferred sprite
-/// batch whose transform is the letterbox, so that neighbouring draws of one atlas page batch together.
-/// The backdrop in the bars comes last and covers whatever the scene drew past the canvas edges.
+/// Draws the scene through the letterbox in two steps: first its quads are recorded (<see cref="FrameRecord"/>),
+/// depth first in sibling order, skipping inactive objects, each object's images and labels in component order;
+/// then the record, or the part of it in a changed region, is drawn through one deferred sprite batch whose
+/// transform is the letterbox, so that neighbouring draws of one atlas page batch together. The backdrop in
+/// the bars comes last and covers whatever the scene drew past the canvas edges.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,11 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Color CanvasColor = new(0f, 0f, 0f);
     private static readonly XnaColor BarColor = new(12, 10, 20);
 
+    // What the canvas's own rectangle and the bars are recorded under.
+    private static readonly object CanvasKey = new();
+    private static readonly object BarsKey = new();
+
+    private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly QuadDrawer quads;
     private readonly TextureAtlas textures;
     private readonly LabelRenderer labels;
@@ -38,20 +44,20 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the scene into the current target, the canvas placed by <paramref name="box"/>; with
+    /// Puts the scene's quads into <paramref name="record"/>, the canvas placed by <paramref name="box"/>; with
     /// <paramref name="bars"/>, the rest of the <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
-    /// target shows the backdrop carried on.
+    /// target shows the backdrop carried on. Nothing is drawn yet (<see cref="Draw"/>).
     /// </summary>
-    public void Draw(GameObject sceneRoot, in Letterbox box, int targetWidth, int targetHeight, bool bars)
+    public void Record(GameObject sceneRoot, in Letterbox box, int targetWidth, int targetHeight, bool bars, FrameRecord record)
     {
+        record.Begin(box, targetWidth, targetHeight);
+        quads.Record = record;
         labels.BeginFrame(box);
-        var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
-
-        // AlphaBlend is the premultiplied blend (One, InverseSourceAlpha).
-        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         var identity = Matrix3x2.Identity;
         var whole = new QuadBasis(identity, canvasWidth, canvasHeight);
+        record.BeginItem(CanvasKey);
         quads.DrawRect(whole, -canvasWidth * 0.5f, -canvasHeight * 0.5f, canvasWidth * 0.5f, canvasHeight * 0.5f, Premultiplied.From(CanvasColor, 1f));
+        record.EndItem();
         for (var i = 0; i < sceneRoot.ChildCount; i++)
         {
             DrawNode(sceneRoot.GetChild(i), identity, 1f);
@@ -59,16 +65,39 @@ public sealed class SceneRenderer : IDisposable
 
         if (bars)
         {
+            record.BeginItem(BarsKey);
             DrawBars(sceneRoot, box, targetWidth, targetHeight);
+            record.EndItem();
         }
 
+        // The glyphs new in this frame reach the page's lower levels before anything is drawn from it.
         labels.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws a recorded frame into the current target: the groups touching <paramref name="region"/>, clipped to
+    /// it (the target must have been cleared there), or all of them for null. <paramref name="scissorTop"/> is how
+    /// far down the target the viewport's top row lies, since the clip is counted from the target's.
+    /// </summary>
+    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop)
+    {
+        var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
+
+        // AlphaBlend is the premultiplied blend (One, InverseSourceAlpha).
+        quads.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, region == null ? RasterizerState.CullNone : clipped, null, transform);
+        if (region is { } r)
+        {
+            quads.Batch.GraphicsDevice.ScissorRectangle = new XnaRectangle(r.X, r.Y + scissorTop, r.Width, r.Height);
+        }
+
+        record.Replay(quads.Batch, region);
         quads.Batch.End();
     }
 
     public void Dispose()
     {
         quads.Dispose();
+        clipped.Dispose();
         textures.Dispose();
         labels.Dispose();
     }
@@ -122,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
                     (place.Position.Y + ((v0 - src.Top) * place.Scale.Y) - box.OffsetY) / box.Scale);
                 var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
                 var cellScale = ground ? new XnaVector2(scale.X, scale.Y * (v1 - v0)) : scale;
-                quads.Batch.Draw(picture.Texture, at, source, color, 0f, XnaVector2.Zero, cellScale, effects, 0f);
+                quads.Emit(picture.Texture, at, source, color, 0f, cellScale, effects, 0f);
             }
         }
     }
@@ -182,11 +211,15 @@ public sealed class SceneRenderer : IDisposable
 
                 if (component is Image image)
                 {
+                    quads.Record.BeginItem(image);
                     DrawImage(image, basis, image.Color.A * groupAlpha);
+                    quads.Record.EndItem();
                 }
                 else if (component is Label label)
                 {
+                    quads.Record.BeginItem(label);
                     labels.Draw(quads, label, basis, label.Color.A * groupAlpha);
+                    quads.Record.EndItem();
                 }
             }
         }

@@ -1,0 +1,135 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>
+/// Every quad of one frame, in draw order, grouped by what drew them (an image, a label, the canvas, the bars)
+/// with the target pixels each group touches. The retained canvas compares this frame's record with the one it
+/// shows to find what changed (<see cref="DirtyRegions"/>), and draws a changed region again from the record,
+/// so a region is drawn from exactly the quads a whole frame would be. Grows to the busiest frame, then keeps
+/// its arrays.
+/// </summary>
+public sealed class FrameRecord
+{
+    // Filtering never reaches past a quad's edge, and a pixel is covered only if its centre is inside; the
+    // margin is for the rounding of the corners' positions.
+    private const int Margin = 2;
+
+    private DrawnQuad[] quads = new DrawnQuad[1024];
+    private Item[] items = new Item[256];
+    private Letterbox box;
+    private int targetWidth;
+    private int targetHeight;
+    private int openStart = -1;
+    private object? openKey;
+
+    /// <summary>Groups in draw order.</summary>
+    public int ItemCount { get; private set; }
+
+    public int QuadCount { get; private set; }
+
+    /// <summary>Starts a frame for a target of the given size, the canvas placed by <paramref name="canvas"/>.</summary>
+    public void Begin(in Letterbox canvas, int width, int height)
+    {
+        box = canvas;
+        targetWidth = width;
+        targetHeight = height;
+        ItemCount = 0;
+        QuadCount = 0;
+        openStart = -1;
+        openKey = null;
+    }
+
+    /// <summary>What follows, up to <see cref="EndItem"/>, is drawn by <paramref name="key"/>.</summary>
+    public void BeginItem(object key)
+    {
+        openKey = key;
+        openStart = QuadCount;
+    }
+
+    public void EndItem()
+    {
+        if (openKey == null || QuadCount == openStart)
+        {
+            openKey = null;
+            return;
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = openStart; i < QuadCount; i++)
+        {
+            quads[i].Extend(ref minX, ref minY, ref maxX, ref maxY);
+        }
+
+        if (ItemCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[ItemCount++] = new Item(openKey, openStart, QuadCount - openStart, Pixels(minX, minY, maxX, maxY));
+        openKey = null;
+    }
+
+    public void Add(in DrawnQuad quad)
+    {
+        if (QuadCount == quads.Length)
+        {
+            Array.Resize(ref quads, quads.Length * 2);
+        }
+
+        quads[QuadCount++] = quad;
+    }
+
+    public object Key(int item) => items[item].Key;
+
+    /// <summary>The target pixels group <paramref name="item"/> touches (empty when none).</summary>
+    public XnaRectangle Bounds(int item) => items[item].Bounds;
+
+    /// <summary>Whether group <paramref name="mine"/> draws exactly what group <paramref name="theirs"/> of <paramref name="other"/> drew.</summary>
+    public bool Same(int mine, FrameRecord other, int theirs)
+    {
+        var a = items[mine];
+        var b = other.items[theirs];
+        return ReferenceEquals(a.Key, b.Key)
+            && a.Count == b.Count
+            && quads.AsSpan(a.Start, a.Count).SequenceEqual(other.quads.AsSpan(b.Start, b.Count));
+    }
+
+    /// <summary>Draws every group that touches <paramref name="region"/> (all of them for null) through a begun batch.</summary>
+    public void Replay(SpriteBatch batch, XnaRectangle? region)
+    {
+        for (var i = 0; i < ItemCount; i++)
+        {
+            var item = items[i];
+            if (region is { } r && !item.Bounds.Intersects(r))
+            {
+                continue;
+            }
+
+            for (var q = item.Start; q < item.Start + item.Count; q++)
+            {
+                quads[q].Draw(batch);
+            }
+        }
+    }
+
+    // Batch coordinates to whole target pixels, through the letterbox the batch draws with.
+    private XnaRectangle Pixels(float minX, float minY, float maxX, float maxY)
+    {
+        if (!(minX <= maxX && minY <= maxY))
+        {
+            return XnaRectangle.Empty;
+        }
+
+        var left = Clamp(MathF.Floor((minX * box.Scale) + box.OffsetX) - Margin, targetWidth);
+        var top = Clamp(MathF.Floor((minY * box.Scale) + box.OffsetY) - Margin, targetHeight);
+        var right = Clamp(MathF.Ceiling((maxX * box.Scale) + box.OffsetX) + Margin, targetWidth);
+        var bottom = Clamp(MathF.Ceiling((maxY * box.Scale) + box.OffsetY) + Margin, targetHeight);
+        return right > left && bottom > top ? new XnaRectangle(left, top, right - left, bottom - top) : XnaRectangle.Empty;
+    }
+
+    private static int Clamp(float v, int max) => float.IsNaN(v) ? 0 : (int)Math.Clamp(v, 0f, max);
+
+    private readonly record struct Item(object Key, int Start, int Count, XnaRectangle Bounds);
+}

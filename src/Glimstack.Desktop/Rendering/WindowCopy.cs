@@ -1,0 +1,98 @@
+using System.Runtime.InteropServices;
+using Glimstack.Desktop.Input;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Glimstack.Desktop.Rendering;
+
+/// <summary>
+/// The GL's own calls for putting the picture in the window, through the window library's GL lookup: the
+/// framebuffer copy of a kept target into the back buffer, which a software rasteriser does as rows copied
+/// rather than as a shaded pass; and, where the X server's GL has it (GLX_MESA_copy_sub_buffer), showing only
+/// some rectangles of the back buffer instead of swapping it whole, so the back buffer keeps the picture. Null
+/// where the GL has no framebuffer copy.
+/// </summary>
+internal sealed unsafe class WindowCopy
+{
+    private const int FramebufferBinding = 0x8CA6;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const uint ColorBufferBit = 0x4000;
+    private const int Nearest = 0x2600;
+
+    private readonly delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv;
+    private readonly delegate* unmanaged[Cdecl]<int, uint, void> bindFramebuffer;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void> blitFramebuffer;
+    private readonly delegate* unmanaged[Cdecl]<nint> currentDisplay;
+    private readonly delegate* unmanaged[Cdecl]<nint> currentDrawable;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> copySubBuffer;
+
+    private WindowCopy(delegate* unmanaged[Cdecl]<byte*, nint> lookup)
+    {
+        getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)Lookup(lookup, "glGetIntegerv"u8);
+        bindFramebuffer = (delegate* unmanaged[Cdecl]<int, uint, void>)Lookup(lookup, "glBindFramebuffer"u8);
+        blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)Lookup(lookup, "glBlitFramebuffer"u8);
+        currentDisplay = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDisplay"u8);
+        currentDrawable = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDrawable"u8);
+        var extensions = (delegate* unmanaged[Cdecl]<nint, int, nint>)Lookup(lookup, "glXQueryExtensionsString"u8);
+        var copy = Lookup(lookup, "glXCopySubBufferMESA"u8);
+
+        // The lookup answers for any name; only the server's list says the call works on this display.
+        var display = currentDisplay == null ? 0 : currentDisplay();
+        if (display != 0 && currentDrawable != null && extensions != null && copy != 0
+            && Marshal.PtrToStringAnsi(extensions(display, 0)) is { } list && list.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
+        {
+            copySubBuffer = (delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void>)copy;
+        }
+    }
+
+    /// <summary>Whether rectangles of the back buffer can be shown without swapping it.</summary>
+    public bool ShowsRegions => copySubBuffer != null;
+
+    /// <summary>The GL calls of the current context; null when the framebuffer copy is missing.</summary>
+    public static WindowCopy? TryCreate()
+    {
+        var sdl = SdlMouseButtons.FindLoadedSdl();
+        if (sdl == 0 || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var getProc))
+        {
+            return null;
+        }
+
+        var copy = new WindowCopy((delegate* unmanaged[Cdecl]<byte*, nint>)getProc);
+        return copy.getIntegerv == null || copy.bindFramebuffer == null || copy.blitFramebuffer == null ? null : copy;
+    }
+
+    /// <summary>The framebuffer now bound for drawing (that of the render target just set).</summary>
+    public uint Current()
+    {
+        int id;
+        getIntegerv(FramebufferBinding, &id);
+        return (uint)id;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="region"/> (top-down window pixels) of the picture in framebuffer
+    /// <paramref name="source"/> to the same place in the window's back buffer, <paramref name="height"/> rows
+    /// high. A render target keeps its top row first, the window its bottom row, so rows are turned over. The
+    /// window must be the framebuffer bound, as it is once the render target is unset.
+    /// </summary>
+    public void ToWindow(uint source, XnaRectangle region, int height)
+    {
+        bindFramebuffer(ReadFramebuffer, source);
+        blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, height - region.Top, region.Right, height - region.Bottom, ColorBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>Shows <paramref name="region"/> of the back buffer in the window (<see cref="ShowsRegions"/> only).</summary>
+    public void Show(XnaRectangle region, int height) =>
+        copySubBuffer(currentDisplay(), currentDrawable(), region.Left, height - region.Bottom, region.Width, region.Height);
+
+    private static nint Lookup(delegate* unmanaged[Cdecl]<byte*, nint> lookup, ReadOnlySpan<byte> name)
+    {
+        Span<byte> text = stackalloc byte[name.Length + 1];
+        name.CopyTo(text);
+        text[name.Length] = 0;
+        fixed (byte* p = text)
+        {
+            return lookup(p);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Glimstack.Desktop.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Glimstack.Desktop.Tests;
+
+/// <summary>
+/// What a frame must draw again, from two records of quads: each group (here one quad of 10 × 10 pixels) that
+/// came, went or changed dirties where it was and where it is, and nothing else; groups after one that came or
+/// went still pair up; many changes fold into a few rectangles, most of the window into the whole.
+/// </summary>
+public sealed class DirtyRegionsTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static readonly object A = new(), B = new(), C = new(), D = new();
+
+    public static TheoryData<string, (object Key, int X, int Y)[], (object Key, int X, int Y)[], XnaRectangle[]> Cases => new()
+    {
+        { "nothing changed", [(A, 0, 0), (B, 100, 100)], [(A, 0, 0), (B, 100, 100)], [] },
+        { "one moved", [(A, 0, 0), (B, 100, 100), (C, 300, 300)], [(A, 0, 0), (B, 100, 140), (C, 300, 300)], [Box(100, 100, 10, 10), Box(100, 140, 10, 10)] },
+        { "one moved onto where it was", [(A, 0, 0), (B, 100, 100)], [(A, 0, 0), (B, 104, 100)], [Box(100, 100, 14, 10)] },
+        { "one came before others", [(A, 0, 0), (C, 300, 300)], [(A, 0, 0), (B, 100, 100), (C, 300, 300)], [Box(100, 100, 10, 10)] },
+        { "one went before others", [(A, 0, 0), (B, 100, 100), (C, 300, 300), (D, 400, 400)], [(A, 0, 0), (C, 300, 300), (D, 400, 400)], [Box(100, 100, 10, 10)] },
+        { "two apart", [(A, 0, 0), (B, 100, 100)], [(A, 20, 0), (B, 100, 500)], [Box(0, 0, 10, 10), Box(20, 0, 10, 10), Box(100, 100, 10, 10), Box(100, 500, 10, 10)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_group_that_changed_dirties_where_it_was_and_where_it_is(string what, (object Key, int X, int Y)[] before, (object Key, int X, int Y)[] after, XnaRectangle[] expected)
+    {
+        var regions = new DirtyRegions();
+        regions.Compare(Record(after), Record(before), Width, Height);
+
+        Assert.False(regions.Whole, what);
+        var got = Enumerable.Range(0, regions.Count).Select(i => regions[i]).OrderBy(r => r.Y).ThenBy(r => r.X).ToArray();
+        Assert.Equal(expected.Select(Margined).OrderBy(r => r.Y).ThenBy(r => r.X), got);
+    }
+
+    [Fact]
+    public void Many_changes_fold_into_a_few_rectangles_that_still_cover_them_and_most_of_the_window_is_drawn_whole()
+    {
+        var keys = Enumerable.Range(0, 20).Select(_ => new object()).ToArray();
+        var before = keys.Select((k, i) => (k, 20 + (i % 5 * 100), 20 + (i / 5 * 200))).ToArray();
+        var after = before.Select(q => (q.k, q.Item2 + 3, q.Item3)).ToArray();
+        var regions = new DirtyRegions();
+        regions.Compare(Record(after), Record(before), Width, Height);
+
+        Assert.InRange(regions.Count, 1, DirtyRegions.MaxRegions);
+        foreach (var (_, x, y) in before.Concat(after))
+        {
+            var quad = Margined(Box(x, y, 10, 10));
+            Assert.Contains(Enumerable.Range(0, regions.Count), i => regions[i].Contains(quad));
+        }
+
+        var everywhere = keys.Select((k, i) => (k, i % 5 * 108, i / 5 * 240)).ToArray();
+        var big = new DirtyRegions();
+        big.Compare(Record(everywhere, size: 200), Record(everywhere.Select(q => (q.k, q.Item2 + 1, q.Item3)).ToArray(), size: 200), Width, Height);
+        Assert.True(big.Whole);
+        Assert.Equal(new XnaRectangle(0, 0, Width, Height), big[0]);
+    }
+
+    private static XnaRectangle Box(int x, int y, int w, int h) => new(x, y, w, h);
+
+    // Bounds are widened by two pixels each way and kept inside the window.
+    private static XnaRectangle Margined(XnaRectangle r)
+    {
+        var left = Math.Max(0, r.Left - 2);
+        var top = Math.Max(0, r.Top - 2);
+        return new XnaRectangle(left, top, Math.Min(Width, r.Right + 2) - left, Math.Min(Height, r.Bottom + 2) - top);
+    }
+
+    private static FrameRecord Record((object Key, int X, int Y)[] quads, int size = 10)
+    {
+        var record = new FrameRecord();
+        record.Begin(new Letterbox(0f, 0f, 1f, Width, Height), Width, Height);
+        foreach (var (key, x, y) in quads)
+        {
+            record.BeginItem(key);
+            record.Add(new DrawnQuad(null!, new XnaVector2(x, y), new XnaRectangle(0, 0, size, size), XnaColor.White, 0f, XnaVector2.One, default, 0f));
+            record.EndItem();
+        }
+
+        return record;
+    }
+}
