@@ -44,22 +44,5 @@ internal sealed class BusyWatch(BusySession session) : IBenchWatch
         }
     }
 
-    public IEnumerable<string> Figures()
-    {
-        var sorted = bytes.ToArray();
-        Array.Sort(sorted);
-        var total = 0L;
-        var allocating = 0;
-        foreach (var b in sorted)
-        {
-            total += b;
-            allocating += b > 0 ? 1 : 0;
-        }
-
-        yield return $"busy.frames: {sorted.Length} frames";
-        yield return $"busy.alloc.median: {sorted[sorted.Length / 2]} B/frame";
-        yield return $"busy.alloc.mean: {total / (double)sorted.Length:F1} B/frame";
-        yield return $"busy.alloc.max: {sorted[^1]} B/frame";
-        yield return $"busy.alloc.frames: {allocating} frames";
-    }
+    public IEnumerable<string> Figures() => Tools.AllocationFigures("busy", bytes);
 }

@@ -167,21 +167,11 @@ internal sealed class HitchWatch : IBenchWatch
 
     public IEnumerable<string> Figures()
     {
-        var sorted = loadingBytes.ToArray();
-        Array.Sort(sorted);
-        var total = 0L;
-        var allocating = 0;
-        foreach (var b in sorted)
+        foreach (var line in Tools.AllocationFigures("loading", loadingBytes))
         {
-            total += b;
-            allocating += b > 0 ? 1 : 0;
+            yield return line;
         }
 
-        yield return $"loading.frames: {sorted.Length} frames";
-        yield return $"loading.alloc.median: {sorted[sorted.Length / 2]} B/frame";
-        yield return $"loading.alloc.mean: {total / (double)sorted.Length:F1} B/frame";
-        yield return $"loading.alloc.max: {sorted[^1]} B/frame";
-        yield return $"loading.alloc.frames: {allocating} frames";
         var over = 0;
         foreach (var ms in frames)
         {

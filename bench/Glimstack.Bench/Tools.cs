@@ -8,6 +8,26 @@ internal static partial class Tools
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
+    /// <summary>The figures of bytes allocated per frame: <c>{name}.frames</c>, then the median, mean and largest, and how many frames allocated.</summary>
+    public static IEnumerable<string> AllocationFigures(string name, IEnumerable<long> frameBytes)
+    {
+        var sorted = frameBytes.ToArray();
+        Array.Sort(sorted);
+        var total = 0L;
+        var allocating = 0;
+        foreach (var b in sorted)
+        {
+            total += b;
+            allocating += b > 0 ? 1 : 0;
+        }
+
+        yield return $"{name}.frames: {sorted.Length} frames";
+        yield return $"{name}.alloc.median: {sorted[sorted.Length / 2]} B/frame";
+        yield return $"{name}.alloc.mean: {total / (double)sorted.Length:F1} B/frame";
+        yield return $"{name}.alloc.max: {sorted[^1]} B/frame";
+        yield return $"{name}.alloc.frames: {allocating} frames";
+    }
+
     /// <summary>SIGTERM, so Xvfb and the game clean up; a kill if that is not heard within 5 s.</summary>
     public static void Terminate(Process process)
     {
