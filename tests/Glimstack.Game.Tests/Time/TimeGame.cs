@@ -73,14 +73,23 @@ public sealed class TimeGame : IDisposable
         }
     }
 
-    /// <summary>Steps frames while a real request is under way, until <paramref name="done"/> or its time-out has surely passed.</summary>
+    /// <summary>
+    /// Steps frames while a real request is under way, until <paramref name="done"/> or its time-out has surely
+    /// passed. Game time goes no faster than the clock on the wall, as in the window: a reply slowed by a loaded
+    /// machine must not carry the game seconds ahead, past the loading screen and into requests of its own.
+    /// </summary>
     public void StepUntil(Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
+        var steps = 0;
         while (!done() && watch.Elapsed < ReplyPatience)
         {
             Thread.Sleep(2);
-            Step();
+            if (watch.Elapsed.TotalSeconds >= steps * TestGame.Frame)
+            {
+                Step();
+                steps++;
+            }
         }
     }
 
