@@ -238,18 +238,8 @@ public sealed class GamePadPlayTests : IDisposable
     public void The_focus_steps_along_a_row_and_to_the_nearest_bottle_of_the_next(int from, int across, int down, int to)
     {
         // Two bottles on top, three below, listed scrambled; in reading order: top -130, 210; bottom -260, 0, 260.
-        var parent = new GameObject("board", null);
         var at = new[] { new Vector2(0f, -290f), new Vector2(210f, 400f), new Vector2(-260f, -290f), new Vector2(-130f, 400f), new Vector2(260f, -286f) };
-        var bottles = new List<Bottle>();
-        for (var i = 0; i < at.Length; i++)
-        {
-            var go = new GameObject("b" + i, parent) { LocalPosition = new Vector3(at[i], 0f) };
-            go.AddComponent<RectTransform>().Size = new Vector2(200f, 700f);
-            bottles.Add(go.AddComponent<Bottle>());
-        }
-
-        var order = new List<Bottle>();
-        BottleOrder.Sort(bottles, order);
+        var order = BottleRows.InReadingOrder(at);
         Assert.Equal(to, BottleOrder.Step(order, from, across, down));
     }
 

@@ -298,18 +298,8 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Reading_order_is_top_row_first_then_left_to_right()
     {
         // A five-bottle board, listed in a scrambled order: two on top, three below.
-        var parent = new GameObject("board", null);
         var at = new[] { new Vector2(0f, -290f), new Vector2(130f, 400f), new Vector2(-260f, -290f), new Vector2(-130f, 400f), new Vector2(260f, -286f) };
-        var bottles = new List<Bottle>();
-        for (var i = 0; i < at.Length; i++)
-        {
-            var go = new GameObject("b" + i, parent) { LocalPosition = new Vector3(at[i], 0f) };
-            go.AddComponent<RectTransform>().Size = new Vector2(200f, 700f);
-            bottles.Add(go.AddComponent<Bottle>());
-        }
-
-        var order = new List<Bottle>();
-        BottleOrder.Sort(bottles, order);
+        var order = BottleRows.InReadingOrder(at);
         Assert.Equal(["b3", "b1", "b2", "b0", "b4"], order.Select(b => b.GameObject.Name));
     }
 
