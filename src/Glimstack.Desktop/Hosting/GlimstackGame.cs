@@ -232,16 +232,21 @@ public sealed class GlimstackGame : Game
             return base.BeginDraw();
         }
 
+        MarkUpdatesDone();
+        ReportCost(drawCalls: 0);
+        ReportState();
+        pacer.Wait();
+        return false;
+    }
+
+    // Where the frame's updates end and its draw begins, for the watch.
+    private void MarkUpdatesDone()
+    {
         if (Watch != null)
         {
             frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
             frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread();
         }
-
-        ReportCost(drawCalls: 0);
-        ReportState();
-        pacer.Wait();
-        return false;
     }
 
     // Tells the watch (the bench's) what the frame cost, from the start of its first update; a skipped frame has
@@ -266,11 +271,7 @@ public sealed class GlimstackGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (Watch != null)
-        {
-            frameUpdated = System.Diagnostics.Stopwatch.GetTimestamp();
-            frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread();
-        }
+        MarkUpdatesDone();
 
         if (renderer == null)
         {
