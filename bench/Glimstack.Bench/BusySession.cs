@@ -128,7 +128,7 @@ internal sealed class BusySession : IDisposable
         // No gold for the undo: its popup opens, and a tap outside closes it.
         Poke("no gold", () => State.Gold = 0);
         Press("btn_backspace", PopupFrames);
-        Press(() => Find(ui.tips_NoGold!, "prompt"), "outside no-gold", PopupFrames);
+        Press(() => SceneSearch.Under(ui.tips_NoGold!, "prompt"), "outside no-gold", PopupFrames);
         Poke("gold back", () => State.Gold = Gold);
 
         Press("btn_repeat");
@@ -136,17 +136,17 @@ internal sealed class BusySession : IDisposable
         Press("btn_addBottle");
         Press("btn_addBottle");
         Press("btn_menu", PopupFrames);
-        Press(() => Find(ui.tips_Menu!, "prompt"), "outside menu", PopupFrames);
+        Press(() => SceneSearch.Under(ui.tips_Menu!, "prompt"), "outside menu", PopupFrames);
         Bottles(Solution);
         Wait(60, "won");
         Poke("lives", () => State.Spirit = Lives);
         if (leaveByVideo)
         {
-            Press(() => Find(ui.tips_result!, "result_video"), "result video", 40);
+            Press(() => SceneSearch.Under(ui.tips_result!, "result_video"), "result video", 40);
         }
         else
         {
-            Press(() => Find(ui.tips_result!, "prompt"), "outside result", 40);
+            Press(() => SceneSearch.Under(ui.tips_result!, "prompt"), "outside result", 40);
         }
 
         Check(() => board.arr_bottle.Count == 3 && !board.IsWon && !ui.tips_result!.ActiveSelf, "the next level is not on the board");
@@ -194,42 +194,6 @@ internal sealed class BusySession : IDisposable
     }
 
     private static Vector2 Centre(GameObject go) => go.GetComponent<RectTransform>()!.ScreenCenter;
-
-    private static GameObject Find(GameObject root, string name)
-    {
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            if (FindOrNull(root.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"No '{name}' under '{root.Name}'.");
-    }
-
-    private static GameObject? FindOrNull(GameObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (FindOrNull(node.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private readonly record struct Step(Kind Kind, Func<Vector2>? At, Action? Poke, string What);
 

@@ -94,8 +94,8 @@ internal sealed class HitchWatch : IBenchWatch
         {
             var country = CountrySlots.Names[(start + k) % CountrySlots.Count];
             plan.Tap(() => game.FindObject(Commands.Menu)!, "menu")
-                .Tap(() => FramePlan.Under(ui.tips_Menu!, Commands.Language), "language")
-                .Tap(() => FramePlan.Under(ui.tips_Language!, "btn_" + country), country, 30);
+                .Tap(() => SceneSearch.Under(ui.tips_Menu!, Commands.Language), "language")
+                .Tap(() => SceneSearch.Under(ui.tips_Language!, "btn_" + country), country, 30);
             Closed(actions, board);
         }
 
@@ -122,7 +122,7 @@ internal sealed class HitchWatch : IBenchWatch
 
         plan.Until("the result popup", () => ui.tips_result!.ActiveInHierarchy, 300)
             .Wait(60, "the result popup")
-            .Tap(() => FramePlan.Under(ui.tips_result!, "prompt"), "outside result", 60);
+            .Tap(() => SceneSearch.Under(ui.tips_result!, "prompt"), "outside result", 60);
         Closed(actions, board);
 
         // A level charged with no life left, as the lives clock charges it: the no-lives popup.
