@@ -40,7 +40,7 @@ internal sealed class BusyWatch(BusySession session) : IBenchWatch
         if (cost.Bytes > 0 && Environment.GetEnvironmentVariable("BUSY_DEBUG") == "1")
         {
             var f = (update - 1) % session.RoundFrames;
-            Console.WriteLine($"busy round {Round} frame {f}: {cost.Bytes} B ({session.Describe(f)})");
+            Console.WriteLine($"busy round {Round} frame {f}: {cost.Bytes} B, {cost.UpdateBytes} B in the update ({session.Describe(f)})");
         }
     }
 

@@ -41,6 +41,31 @@ public class LabelGlyphQuadTests
     }
 
     [Fact]
+    public void A_ticking_clock_is_laid_out_again_without_making_a_string()
+    {
+        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
+        run.Enter();
+        using var renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
+        run.TextLayout = renderer;
+        var label = new GameObject("label").AddComponent<Label>();
+        label.Rect.Size = new Vector2(200f, 60f);
+        label.FontSize = 40f;
+        label.SetText("12:34");
+        renderer.LayoutOf(label);
+        label.SetText("12:43");
+        renderer.LayoutOf(label);
+
+        label.SetText("21:34");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = renderer.LayoutOf(label);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("21:34", layout.Text.ToString());
+        Assert.Equal(5, layout.Glyphs.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_wrapped_right_to_left_label_has_one_quad_per_character_its_first_word_on_the_top_line_at_the_right()
     {
         using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });

@@ -8,7 +8,7 @@ public sealed class LineBreakerTests
     // Every character is 10 units wide, so a width of 100 holds ten of them.
     private sealed class FixedWidth : ITextMeasure
     {
-        public float Width(string text, int start, int length) => length * 10f;
+        public float Width(ReadOnlySpan<char> text, int start, int length) => length * 10f;
     }
 
     [Theory]

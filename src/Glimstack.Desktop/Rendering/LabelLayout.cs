@@ -21,9 +21,15 @@ public sealed class LabelLayout : ITextMeasure
     private readonly List<int> ascents = new();
     private FontSet? fonts;
     private DynamicSpriteFont? raster;
-    private string text = string.Empty;
+
+    // The text laid out, copied from the label: a label set from characters never has to make a string for it.
+    private char[] chars = [];
+    private int length;
 
     public int Version { get; private set; } = -1;
+
+    /// <summary>The plain text laid out.</summary>
+    public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
 
     public float FontSize { get; private set; }
 
@@ -85,7 +91,15 @@ public sealed class LabelLayout : ITextMeasure
         FontSize = label.FontSize;
         WrapWidth = width;
         Wrap = label.Wrap;
-        text = label.PlainText;
+        var plain = label.PlainChars;
+        if (chars.Length < plain.Length)
+        {
+            chars = new char[Math.Max(plain.Length, chars.Length * 2)];
+        }
+
+        plain.CopyTo(chars);
+        length = plain.Length;
+        var text = Text;
         fonts = fontSet;
         raster = null;
         pieces.Clear();
@@ -144,7 +158,7 @@ public sealed class LabelLayout : ITextMeasure
             for (var i = line.Start; i < line.End; i++)
             {
                 var after = left + (pen[i + 1] - pen[line.Start]);
-                if (GlyphQuad.HasQuad(text[i]))
+                if (GlyphQuad.HasQuad(chars[i]))
                 {
                     quads.Add(new GlyphQuad(before, lineTop - size, after, lineTop, l));
                 }
@@ -157,24 +171,24 @@ public sealed class LabelLayout : ITextMeasure
             next = line.End;
         }
 
-        AddEmpty(next, text.Length, penX, top - (penLine * step), size, penLine, quads);
+        AddEmpty(next, length, penX, top - (penLine * step), size, penLine, quads);
     }
 
     /// <summary>Width of a stretch of the laid-out text, from its shaped advances; any other text is shaped for the asking.</summary>
-    public float Width(string s, int start, int length)
+    public float Width(ReadOnlySpan<char> s, int start, int count)
     {
-        if (length <= 0 || fonts == null)
+        if (count <= 0 || fonts == null)
         {
             return 0f;
         }
 
-        if (ReferenceEquals(s, text) && start + length < pen.Count)
+        if (s.Length == length && length > 0 && System.Runtime.CompilerServices.Unsafe.AreSame(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s), ref chars[0]) && start + count < pen.Count)
         {
-            return pen[start + length] - pen[start];
+            return pen[start + count] - pen[start];
         }
 
         var scratch = new List<ShapedGlyph>();
-        return fonts.Shaper.Shape(s, start, start + length, FontSize, 0f, scratch);
+        return fonts.Shaper.Shape(s, start, start + count, FontSize, 0f, scratch);
     }
 
     private void PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs)
@@ -190,7 +204,7 @@ public sealed class LabelLayout : ITextMeasure
         for (; g < shaped.Count && shaped[g].Cluster < line.End; g++)
         {
             var s = shaped[g];
-            if (s.Glyph == 0 || char.IsWhiteSpace(text[s.Cluster]))
+            if (s.Glyph == 0 || char.IsWhiteSpace(chars[s.Cluster]))
             {
                 continue;
             }
@@ -216,7 +230,7 @@ public sealed class LabelLayout : ITextMeasure
     {
         for (var i = from; i < to; i++)
         {
-            if (GlyphQuad.HasQuad(text[i]))
+            if (GlyphQuad.HasQuad(chars[i]))
             {
                 quads.Add(new GlyphQuad(x, lineTop - size, x, lineTop, line));
             }
@@ -253,6 +267,6 @@ public sealed class LabelLayout : ITextMeasure
     private void AddPiece(int lineIndex, TextLine line, int start, int end, int run, bool underline)
     {
         var x = pen[start] - pen[line.Start];
-        pieces.Add(new TextPiece(text.Substring(start, end - start), lineIndex, x, pen[end] - pen[start], lineWidths[lineIndex], run, underline));
+        pieces.Add(new TextPiece(start, end - start, lineIndex, x, pen[end] - pen[start], lineWidths[lineIndex], run, underline));
     }
 }

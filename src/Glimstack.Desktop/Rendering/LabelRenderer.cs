@@ -59,7 +59,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
     public void Draw(QuadDrawer quads, Label label, in QuadBasis basis, float alpha)
     {
-        if (fonts == null || label.PlainText.Length == 0 || alpha <= 0f)
+        if (fonts == null || label.PlainChars.Length == 0 || alpha <= 0f)
         {
             return;
         }

@@ -11,7 +11,7 @@ namespace Glimstack.Desktop.Rendering;
 /// </summary>
 public static class LineBreaker
 {
-    public static void Break(string text, float maxWidth, ITextMeasure measure, List<TextLine> lines)
+    public static void Break(ReadOnlySpan<char> text, float maxWidth, ITextMeasure measure, List<TextLine> lines)
     {
         lines.Clear();
         var start = 0;
@@ -19,7 +19,7 @@ public static class LineBreaker
         {
             if (i == text.Length || text[i] == '\n')
             {
-                if (RightToLeftDisplay.IsRightToLeft(text.AsSpan(start, i - start)))
+                if (RightToLeftDisplay.IsRightToLeft(text.Slice(start, i - start)))
                 {
                     RightToLeftBreaker.BreakParagraph(text, start, i, maxWidth, measure, lines);
                 }
@@ -75,7 +75,7 @@ public static class LineBreaker
         return !IsNoStart(after) && !IsNoEnd(before);
     }
 
-    internal static void BreakParagraph(string text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
+    internal static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
     {
         var lineStart = start;
         while (true)
@@ -115,7 +115,7 @@ public static class LineBreaker
         }
     }
 
-    private static int SafeCut(string text, int lineStart, int cut)
+    private static int SafeCut(ReadOnlySpan<char> text, int lineStart, int cut)
     {
         while (cut > lineStart + 1 && cut < text.Length && (char.IsLowSurrogate(text[cut]) || IsCombining(text[cut])))
         {
@@ -125,7 +125,7 @@ public static class LineBreaker
         return cut;
     }
 
-    internal static int SkipSpaces(string text, int i, int end)
+    internal static int SkipSpaces(ReadOnlySpan<char> text, int i, int end)
     {
         while (i < end && IsSpacing(text[i]))
         {
@@ -135,7 +135,7 @@ public static class LineBreaker
         return i;
     }
 
-    internal static int TrimEnd(string text, int start, int end)
+    internal static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && IsSpacing(text[end - 1]))
         {

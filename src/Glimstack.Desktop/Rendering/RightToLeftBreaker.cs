@@ -10,9 +10,9 @@ namespace Glimstack.Desktop.Rendering;
 internal static class RightToLeftBreaker
 {
     /// <summary>Adds the lines of <paramref name="text"/> from <paramref name="start"/> to <paramref name="end"/>, first line first.</summary>
-    internal static void BreakParagraph(string text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
+    internal static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, ITextMeasure measure, List<TextLine> lines)
     {
-        ReadOnlySpan<char> paragraph = text.AsSpan(start, end - start);
+        ReadOnlySpan<char> paragraph = text.Slice(start, end - start);
         var lineEnd = LineBreaker.TrimEnd(text, start, end);
         while (true)
         {
@@ -84,5 +84,5 @@ internal static class RightToLeftBreaker
         }
     }
 
-    private static bool InsideCluster(string text, int i) => char.IsLowSurrogate(text[i]) || LineBreaker.IsCombining(text[i]);
+    private static bool InsideCluster(ReadOnlySpan<char> text, int i) => char.IsLowSurrogate(text[i]) || LineBreaker.IsCombining(text[i]);
 }

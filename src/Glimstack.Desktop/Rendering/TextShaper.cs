@@ -16,11 +16,11 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
     private bool[] starts = [];
 
     /// <summary>Appends the glyphs of <paramref name="text"/>[start, end) at <paramref name="size"/>, the pen starting at <paramref name="penX"/>; returns the pen after them.</summary>
-    public float Shape(string text, int start, int end, float size, float penX, List<ShapedGlyph> glyphs)
+    public float Shape(ReadOnlySpan<char> text, int start, int end, float size, float penX, List<ShapedGlyph> glyphs)
     {
         var runStart = start;
         var runFace = -1;
-        for (var i = start; i < end; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        for (var i = start; i < end; i += IsPair(text, i) ? 2 : 1)
         {
             var face = FaceOf(text, i, runFace);
             if (face != runFace && runFace >= 0)
@@ -42,7 +42,7 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
     /// its share of its cluster's advance: <paramref name="pen"/>[i] is the pen before character i, on one
     /// running pen over the whole text (line feeds take no room), and the last entry the pen after it all.
     /// </summary>
-    public void ShapeText(string text, float size, List<ShapedGlyph> shaped, List<float> pen)
+    public void ShapeText(ReadOnlySpan<char> text, float size, List<ShapedGlyph> shaped, List<float> pen)
     {
         shaped.Clear();
         pen.Clear();
@@ -86,7 +86,7 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
 
     // A cluster of several letters (a ligature) splits its advance evenly between them; marks and the
     // second halves of surrogate pairs take none.
-    private void Share(string text, int from, int to)
+    private void Share(ReadOnlySpan<char> text, int from, int to)
     {
         for (var c = from; c < to; c++)
         {
@@ -116,11 +116,11 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
         }
     }
 
-    private static bool IsLetterSlot(string s, int i) =>
+    private static bool IsLetterSlot(ReadOnlySpan<char> s, int i) =>
         !char.IsLowSurrogate(s[i]) && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(s[i]) is not
             (System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark or System.Globalization.UnicodeCategory.Format);
 
-    private float ShapeRun(string text, int start, int end, int faceIndex, float size, float penX, List<ShapedGlyph> glyphs)
+    private float ShapeRun(ReadOnlySpan<char> text, int start, int end, int faceIndex, float size, float penX, List<ShapedGlyph> glyphs)
     {
         var face = faces[faceIndex];
         buffer.ClearContents();
@@ -139,9 +139,9 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
         return penX;
     }
 
-    private int FaceOf(string text, int i, int current)
+    private int FaceOf(ReadOnlySpan<char> text, int i, int current)
     {
-        var codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+        var codepoint = IsPair(text, i) ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
         if (current >= 0 && Attaches(text[i]) && faces[current].TryGlyph(codepoint, out _))
         {
             return current;
@@ -157,6 +157,8 @@ public sealed class TextShaper(IReadOnlyList<FontFace> faces) : IDisposable
 
         return current >= 0 ? current : 0;
     }
+
+    private static bool IsPair(ReadOnlySpan<char> text, int i) => i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1]);
 
     // Marks and joiners go with the letter before them, whichever face would otherwise have them first.
     private static bool Attaches(char c) =>

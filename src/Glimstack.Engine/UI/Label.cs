@@ -2,7 +2,7 @@ namespace Glimstack.Engine;
 
 /// <summary>
 /// A text label. Colour markup is parsed only when the text changes; the renderer reads
-/// <see cref="PlainText"/> and <see cref="Runs"/> and rebuilds its glyphs when <see cref="Version"/> moves.
+/// <see cref="PlainChars"/> and <see cref="Runs"/> and rebuilds its glyphs when <see cref="Version"/> moves.
 /// Game code finds where its characters landed through <see cref="Glyphs"/>.
 /// </summary>
 public class Label : Graphic
@@ -78,6 +78,9 @@ public class Label : Graphic
             return plain;
         }
     }
+
+    /// <summary>The characters of <see cref="PlainText"/>; text set from characters is not made a string for it.</summary>
+    public ReadOnlySpan<char> PlainChars => pending ? chars.AsSpan(0, charCount) : plain.AsSpan();
 
     public IReadOnlyList<TextRun> Runs => runs;
 
