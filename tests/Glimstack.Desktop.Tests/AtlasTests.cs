@@ -13,7 +13,9 @@ public sealed class AtlasTests
         var build = AtlasBuild.Start(Images);
 
         var files = Directory.GetFiles(Images, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToList();
-        Assert.Equal(files, build.Names.ToList());
+        Assert.Equal(files.Where(f => !AtlasBuild.IsLoose(f)), build.Names);
+        Assert.Equal(files.Where(AtlasBuild.IsLoose), build.Loose.Select(l => l.Name));
+        Assert.Equal(14 * 3, build.Loose.Count);
         Assert.Empty(build.Failures);
         AssertNoOverlap(build.Layout, TextureAtlas.PageSize);
         Assert.All(build.Layout.Pages, p => Assert.True(p >= 0));
@@ -29,6 +31,22 @@ public sealed class AtlasTests
         }
 
         Assert.Single(board.Select(i => build.Layout.Pages[i]).Distinct());
+    }
+
+    [Fact]
+    public void A_loose_picture_is_its_own_texture_padded_as_on_a_page_with_every_level()
+    {
+        var build = AtlasBuild.Start(Images);
+        var logo = build.Loose.First(l => l.Name == "logo_0");
+        var (width, height) = logo.Texture;
+
+        var levels = logo.ReadLevels();
+
+        Assert.Equal((logo.Width + (2 * AtlasPacker.Padding), logo.Height + (2 * AtlasPacker.Padding)), (width, height));
+        Assert.Equal(new XnaRectangle(AtlasPacker.Padding, AtlasPacker.Padding, logo.Width, logo.Height), logo.Bounds);
+        Assert.Equal(width * height * 4, levels[0].Length);
+        Assert.Equal(4, levels[^1].Length);
+        Assert.Equal(1 + (int)Math.Floor(Math.Log2(Math.Max(width, height))), levels.Count);
     }
 
     [Fact]

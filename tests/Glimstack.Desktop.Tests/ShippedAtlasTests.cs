@@ -67,7 +67,7 @@ public sealed class ShippedAtlasTests : IDisposable
                 File.Delete(page);
                 break;
             case "layout of another version":
-                File.WriteAllText(layout, File.ReadAllText(layout).Replace("\"Version\":1", "\"Version\":0", StringComparison.Ordinal));
+                File.WriteAllText(layout, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(layout), "\"Version\":[0-9]+", "\"Version\":0"));
                 break;
         }
 
@@ -78,6 +78,28 @@ public sealed class ShippedAtlasTests : IDisposable
         Assert.Equal(Packed.Value.Layout.Placements, loaded.Layout.Placements);
     }
 
+    [Fact]
+    public void A_loose_picture_whose_file_is_gone_fails_when_it_is_read_not_at_start()
+    {
+        var images = Path.Combine(temp, "images");
+        var atlas = Path.Combine(temp, "atlas");
+        Directory.CreateDirectory(images);
+        foreach (var file in Directory.GetFiles(Images, "*.png"))
+        {
+            File.Copy(file, Path.Combine(images, Path.GetFileName(file)));
+        }
+
+        ShippedAtlas.Write(Packed.Value, ShippedAtlas.InputsHash(ShippedAtlas.Pictures(images)), atlas);
+        File.Delete(Path.Combine(atlas, "loose_logo_3.bin"));
+
+        var loaded = AtlasBuild.Load(images, atlas);
+
+        Assert.Null(loaded.Fallback);
+        var thrown = Record.Exception(() => loaded.Loose.First(l => l.Name == "logo_3").ReadLevels());
+        Assert.True(thrown != null && ShippedAtlas.IsReadFault(thrown), $"reading the missing file threw {thrown}");
+        Assert.NotEmpty(loaded.Loose.First(l => l.Name == "logo_4").ReadLevels());
+    }
+
     private static void AssertSame(AtlasBuild expected, AtlasBuild actual)
     {
         Assert.Equal(expected.Names, actual.Names);
@@ -86,6 +108,14 @@ public sealed class ShippedAtlasTests : IDisposable
         Assert.Equal(expected.Layout.Pages, actual.Layout.Pages);
         Assert.Equal(expected.Layout.PageHeights, actual.Layout.PageHeights);
         Assert.Equal(expected.Layout.GlyphBand, actual.Layout.GlyphBand);
+        Assert.Equal(expected.Loose.Select(l => (l.Name, l.Width, l.Height)), actual.Loose.Select(l => (l.Name, l.Width, l.Height)));
+        for (var i = 0; i < expected.Loose.Count; i++)
+        {
+            var (mine, theirs) = (expected.Loose[i].ReadLevels(), actual.Loose[i].ReadLevels());
+            Assert.Equal(mine.Count, theirs.Count);
+            Assert.True(mine.Zip(theirs).All(l => l.First.AsSpan().SequenceEqual(l.Second)), $"loose picture {expected.Loose[i].Name} differs");
+        }
+
         Assert.Equal(expected.Pages.Count, actual.Pages.Count);
         for (var p = 0; p < expected.Pages.Count; p++)
         {

@@ -18,14 +18,20 @@ public sealed class AtlasBuild
     /// <summary>Full-width rows kept free at the foot of page 0 for the font library's glyphs, so text batches with the pictures.</summary>
     public const int GlyphBandHeight = 1024;
 
-    // Sets of which a screen shows one picture at a time (a country's cards, money and logo, a language's
-    // button), larger together than all the rest: packed after the others, so everything a board draws, and
-    // any picture added later, shares page 0 with the glyphs. They fill what page 0 has left, then spill.
-    private static readonly string[] PackedLast = ["card_", "money_", "lang_", "logo_"];
+    // Sets of which a screen shows one picture at a time (a country's money, a language's button): packed after
+    // the others, so everything a board draws, and any picture added later, shares page 0 with the glyphs.
+    // They fill what page 0 has left, then spill.
+    private static readonly string[] PackedLast = ["money_", "lang_"];
+
+    // The large pictures of which a screen shows one or two, and most screens none (a country's logo on the
+    // loading screen, its payment cards in the cash popups): together larger than all the rest, they are kept
+    // off the pages, each a texture of its own that is read when first drawn and let go when no longer drawn.
+    private static readonly string[] LoosePrefixes = ["logo_", "card_"];
 
     private readonly List<string> names = new();
     private readonly List<string> failures = new();
     private readonly List<List<byte[]>> pages = new();
+    private readonly List<LoosePicture> loose = new();
     private readonly string folder;
     private readonly Task work;
     private AtlasLayout? layout;
@@ -53,6 +59,9 @@ public sealed class AtlasBuild
 
     /// <summary>Each page's levels, largest first, as RGBA bytes; empty once <see cref="TakePages"/> has handed them over.</summary>
     public IReadOnlyList<List<byte[]>> Pages => Wait().pages;
+
+    /// <summary>The pictures kept off the pages (<see cref="IsLoose"/>), in name order.</summary>
+    public IReadOnlyList<LoosePicture> Loose => Wait().loose;
 
     /// <summary>One line per picture that could not be read.</summary>
     public IReadOnlyList<string> Failures => Wait().failures;
@@ -95,6 +104,7 @@ public sealed class AtlasBuild
         }
 
         names.AddRange(read.Names);
+        loose.AddRange(read.Loose);
         failures.AddRange(read.Failures);
         pages.AddRange(read.Pages);
         layout = read.Layout;
@@ -117,7 +127,12 @@ public sealed class AtlasBuild
                 failures.Add(failed[i]!);
             }
 
-            if (decoded[i] is { } image)
+            if (decoded[i] is { } picture && IsLoose(Path.GetFileNameWithoutExtension(files[i])))
+            {
+                var levels = LooseLevels(picture);
+                loose.Add(new LoosePicture(Path.GetFileNameWithoutExtension(files[i]), picture.Width, picture.Height, () => levels));
+            }
+            else if (decoded[i] is { } image)
             {
                 names.Add(Path.GetFileNameWithoutExtension(files[i]));
                 pixels.Add(image.Data);
@@ -155,6 +170,31 @@ public sealed class AtlasBuild
         }
 
         layout = packed;
+    }
+
+    /// <summary>Whether the picture named <paramref name="name"/> is kept off the pages, a texture of its own.</summary>
+    public static bool IsLoose(string name)
+    {
+        for (var i = 0; i < LoosePrefixes.Length; i++)
+        {
+            if (name.StartsWith(LoosePrefixes[i], StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A loose picture's texture: the picture with the padding it would have on a page, and its levels, so it
+    // filters and shrinks as it would there.
+    private static List<byte[]> LooseLevels(ImageResult picture)
+    {
+        var (width, height) = LoosePicture.TextureSize(picture.Width, picture.Height);
+        var texture = new byte[width * height * 4];
+        AtlasPixels.Premultiply(picture.Data);
+        AtlasPixels.Blit(picture.Data, texture, width, height, LoosePicture.Placement(picture.Width, picture.Height), AtlasPacker.Padding);
+        return MipChain(texture, width, height);
     }
 
     private static int Rank(string name)

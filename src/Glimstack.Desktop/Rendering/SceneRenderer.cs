@@ -72,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
 
         // The glyphs new in this frame reach the page's lower levels before anything is drawn from it.
         labels.EndFrame();
+        textures.EndFrame();
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>
 /// The atlas packed when the game is built (tools/AtlasPack), so a start only reads it: a layout file and one
 /// file per page holding every level, premultiplied, in bands of rows compressed each on its own so they
-/// unpack side by side. The layout names a hash of the pictures it was packed from; pages whose hash does
+/// unpack side by side; a loose picture (<see cref="AtlasBuild.IsLoose"/>) has a file of its own in the same
+/// form, read only when the picture is first drawn. The layout names a hash of the pictures it was packed from; pages whose hash does
 /// not match the pictures beside them are stale.
 /// </summary>
 public static class ShippedAtlas
@@ -17,7 +18,7 @@ public static class ShippedAtlas
     public const string LayoutFile = "layout.json";
 
     // Bump when the packing or this format changes in a way the pictures' hash does not show.
-    private const int Version = 1;
+    private const int Version = 2;
     private const int Magic = 0x50415347; // "GSAP"
     private const int BandBytes = 2 << 20;
 
@@ -58,6 +59,13 @@ public static class ShippedAtlas
             WritePage(Path.Combine(folder, PageFile(p)), AtlasBuild.PageSize, layout.PageHeights[p], pages[p]);
         }
 
+        var loose = build.Loose;
+        for (var i = 0; i < loose.Count; i++)
+        {
+            var (width, height) = loose[i].Texture;
+            WritePage(Path.Combine(folder, LooseFile(loose[i].Name)), width, height, loose[i].ReadLevels());
+        }
+
         var file = new LayoutData
         {
             Version = Version,
@@ -67,6 +75,8 @@ public static class ShippedAtlas
             Pages = layout.Pages,
             PageHeights = layout.PageHeights,
             GlyphBand = [layout.GlyphBand.X, layout.GlyphBand.Y, layout.GlyphBand.Width, layout.GlyphBand.Height],
+            Loose = [.. loose.Select(l => l.Name)],
+            LooseSizes = [.. loose.Select(l => new[] { l.Width, l.Height })],
             Failures = [.. build.Failures],
         };
         var temp = layoutPath + ".tmp";
@@ -93,9 +103,11 @@ public static class ShippedAtlas
             // The hash reads every picture: done beside the pages' unpacking, which it rarely stops.
             var hashing = Task.Run(() => InputsHash(files));
             var data = JsonSerializer.Deserialize<LayoutData>(File.ReadAllText(layoutPath));
-            if (data is not { Version: Version, Names: not null, Placements: not null, Pages: not null, PageHeights: not null, GlyphBand.Length: 4, Failures: not null }
+            if (data is not { Version: Version, Names: not null, Placements: not null, Pages: not null, PageHeights: not null, GlyphBand.Length: 4, Loose: not null, LooseSizes: not null, Failures: not null }
                 || data.Placements.Length != data.Pages.Length || data.Names.Length + 1 != data.Pages.Length
-                || Array.Exists(data.Placements, r => r.Length != 4))
+                || Array.Exists(data.Placements, r => r.Length != 4)
+                || data.Loose.Length != data.LooseSizes.Length || Array.Exists(data.LooseSizes, r => r is not [> 0, > 0])
+                || !Array.TrueForAll(data.Loose, IsPlainName))
             {
                 problem = $"the packed atlas at {folder} is of another version";
                 return null;
@@ -111,7 +123,15 @@ public static class ShippedAtlas
 
             var placements = Array.ConvertAll(data.Placements, r => new XnaRectangle(r[0], r[1], r[2], r[3]));
             var band = new XnaRectangle(data.GlyphBand[0], data.GlyphBand[1], data.GlyphBand[2], data.GlyphBand[3]);
-            return new Contents([.. data.Names], new AtlasLayout(placements, data.Pages, data.PageHeights, band), [.. pages], [.. data.Failures]);
+            var loose = new List<LoosePicture>(data.Loose.Length);
+            for (var i = 0; i < data.Loose.Length; i++)
+            {
+                var path = Path.Combine(folder, LooseFile(data.Loose[i]));
+                var (width, height) = LoosePicture.TextureSize(data.LooseSizes[i][0], data.LooseSizes[i][1]);
+                loose.Add(new LoosePicture(data.Loose[i], data.LooseSizes[i][0], data.LooseSizes[i][1], () => ReadPage(path, width, height)));
+            }
+
+            return new Contents([.. data.Names], new AtlasLayout(placements, data.Pages, data.PageHeights, band), [.. pages], loose, [.. data.Failures]);
         }
         catch (Exception e) when (IsReadFault(e))
         {
@@ -121,11 +141,17 @@ public static class ShippedAtlas
     }
 
     // The faults of a file that is not there or not whole, also as thrown from the pages read side by side.
-    private static bool IsReadFault(Exception e) =>
+    public static bool IsReadFault(Exception e) =>
         e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
         || (e is AggregateException many && many.InnerExceptions.All(IsReadFault));
 
     private static string PageFile(int page) => FormattableString.Invariant($"page{page}.bin");
+
+    private static string LooseFile(string name) => "loose_" + name + ".bin";
+
+    // A loose picture's name becomes part of a file name: letters, digits and underscores only.
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static void WritePage(string path, int width, int height, List<byte[]> levels)
     {
@@ -230,8 +256,8 @@ public static class ShippedAtlas
         return levels;
     }
 
-    /// <summary>An atlas read back: names in packing order, layout, page levels, the pictures that could not be read.</summary>
-    public sealed record Contents(List<string> Names, AtlasLayout Layout, List<List<byte[]>> Pages, List<string> Failures);
+    /// <summary>An atlas read back: names in packing order, layout, page levels, the loose pictures (not yet read), the pictures that could not be read.</summary>
+    public sealed record Contents(List<string> Names, AtlasLayout Layout, List<List<byte[]>> Pages, List<LoosePicture> Loose, List<string> Failures);
 
     private sealed class LayoutData
     {
@@ -248,6 +274,10 @@ public static class ShippedAtlas
         public int[]? PageHeights { get; set; }
 
         public int[]? GlyphBand { get; set; }
+
+        public string[]? Loose { get; set; }
+
+        public int[][]? LooseSizes { get; set; }
 
         public string[]? Failures { get; set; }
     }

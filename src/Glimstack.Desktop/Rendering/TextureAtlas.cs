@@ -7,8 +7,11 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>
 /// Every picture of the images folder, loaded before the first frame and packed onto as few pages as they
 /// fit, premultiplied to match the blend state and mipmapped for small windows. A frame only looks names up.
-/// A picture that cannot be read is logged once at load; a name that is not there is logged the first time
-/// it is asked for; both draw as null.
+/// The loose pictures (<see cref="AtlasBuild.IsLoose"/>) are the exception: each is read and uploaded the
+/// first time it is asked for, and let go once no recorded frame has asked for it in a while
+/// (<see cref="LooseCache{T}"/>), so only the logo or cards on show take memory. A picture that cannot be read is logged
+/// once (at load, or at its first use for a loose one); a name that is not there is logged the first time it
+/// is asked for; both draw as null.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -18,6 +21,9 @@ public sealed class TextureAtlas : IDisposable
     private readonly Dictionary<string, AtlasImage> images = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly List<Texture2D> pages = new();
+    private readonly LooseCache<AtlasImage> loose;
+    private readonly List<string> allNames = new();
+    private readonly GraphicsDevice device;
     private readonly string folder;
     private readonly ILogSink log;
 
@@ -31,6 +37,8 @@ public sealed class TextureAtlas : IDisposable
     {
         var levels = build.TakePages();
         var layout = build.Layout;
+        this.device = device;
+        loose = new LooseCache<AtlasImage>(Upload, Release, log);
         folder = build.Folder;
         this.log = log;
         Layout = layout;
@@ -55,10 +63,7 @@ public sealed class TextureAtlas : IDisposable
             }
 
             pages.Add(page);
-            for (var level = 0; level < page.LevelCount; level++)
-            {
-                TextureBytes += 4L * Math.Max(1, PageSize >> level) * Math.Max(1, layout.PageHeights[p] >> level);
-            }
+            TextureBytes += LevelBytes(PageSize, layout.PageHeights[p], page.LevelCount);
         }
 
         for (var i = 0; i < sizes.Length; i++)
@@ -73,12 +78,19 @@ public sealed class TextureAtlas : IDisposable
             if (i < names.Count)
             {
                 images[names[i]] = image;
+                allNames.Add(names[i]);
             }
             else
             {
                 var b = layout.Placements[i];
                 White = new AtlasImage(image.Texture, new XnaRectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2));
             }
+        }
+
+        foreach (var picture in build.Loose)
+        {
+            loose.Add(picture);
+            allNames.Add(picture.Name);
         }
     }
 
@@ -87,8 +99,11 @@ public sealed class TextureAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
-    /// <summary>What the pages take on the GPU, every level counted.</summary>
-    public long TextureBytes { get; }
+    /// <summary>What the pages and the loose pictures now uploaded take on the GPU, every level counted.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>How many loose pictures are uploaded now.</summary>
+    public int LooseUploaded => loose.Uploaded;
 
     /// <summary>The page with the glyph band (<see cref="AtlasLayout.GlyphBand"/>), when there is one.</summary>
     public Texture2D? GlyphPage => pages.Count > 0 && !Layout.GlyphBand.IsEmpty ? pages[0] : null;
@@ -96,13 +111,19 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>How the pictures were packed (for tests).</summary>
     public AtlasLayout Layout { get; }
 
-    public IReadOnlyCollection<string> Names => images.Keys;
+    /// <summary>Every picture's name, those on the pages in packing order, then the loose ones.</summary>
+    public IReadOnlyList<string> Names => allNames;
 
     public AtlasImage? Get(string name)
     {
         if (images.TryGetValue(name, out var image))
         {
             return image;
+        }
+
+        if (loose.Contains(name))
+        {
+            return loose.Get(name);
         }
 
         if (reported.Add(name))
@@ -115,6 +136,9 @@ public sealed class TextureAtlas : IDisposable
         return null;
     }
 
+    /// <summary>Ends a recorded frame: loose pictures no longer asked for are let go.</summary>
+    public void EndFrame() => loose.EndFrame();
+
     public void Dispose()
     {
         for (var i = 0; i < pages.Count; i++)
@@ -122,7 +146,40 @@ public sealed class TextureAtlas : IDisposable
             pages[i].Dispose();
         }
 
+        loose.Clear();
         pages.Clear();
         images.Clear();
+    }
+
+    private static long LevelBytes(int width, int height, int levels)
+    {
+        var bytes = 0L;
+        for (var level = 0; level < levels; level++)
+        {
+            bytes += 4L * Math.Max(1, width >> level) * Math.Max(1, height >> level);
+        }
+
+        return bytes;
+    }
+
+    // Reads a loose picture's levels and uploads them (what reading throws, the cache logs).
+    private AtlasImage Upload(LoosePicture picture)
+    {
+        var levels = picture.ReadLevels();
+        var (width, height) = picture.Texture;
+        var texture = new Texture2D(device, width, height, true, SurfaceFormat.Color);
+        for (var level = 0; level < texture.LevelCount && level < levels.Count; level++)
+        {
+            texture.SetData(level, null, levels[level], 0, levels[level].Length);
+        }
+
+        TextureBytes += LevelBytes(width, height, texture.LevelCount);
+        return new AtlasImage(texture, picture.Bounds);
+    }
+
+    private void Release(AtlasImage image)
+    {
+        TextureBytes -= LevelBytes(image.Texture.Width, image.Texture.Height, image.Texture.LevelCount);
+        image.Texture.Dispose();
     }
 }
