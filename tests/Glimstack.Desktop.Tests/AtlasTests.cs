@@ -16,6 +16,8 @@ public sealed class AtlasTests
         Assert.Equal(files.Where(f => !AtlasBuild.IsLoose(f)), build.Names);
         Assert.Equal(files.Where(AtlasBuild.IsLoose), build.Loose.Select(l => l.Name));
         Assert.Equal(14 * 3, build.Loose.Count);
+        Assert.Contains("bg", build.Opaque);
+        Assert.DoesNotContain("shooting_star", build.Opaque);
         Assert.Empty(build.Failures);
         AssertNoOverlap(build.Layout, TextureAtlas.PageSize);
         Assert.All(build.Layout.Pages, p => Assert.True(p >= 0));

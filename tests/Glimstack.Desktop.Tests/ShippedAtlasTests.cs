@@ -103,6 +103,7 @@ public sealed class ShippedAtlasTests : IDisposable
     private static void AssertSame(AtlasBuild expected, AtlasBuild actual)
     {
         Assert.Equal(expected.Names, actual.Names);
+        Assert.Equal(expected.Opaque, actual.Opaque);
         Assert.Equal(expected.Failures, actual.Failures);
         Assert.Equal(expected.Layout.Placements, actual.Layout.Placements);
         Assert.Equal(expected.Layout.Pages, actual.Layout.Pages);

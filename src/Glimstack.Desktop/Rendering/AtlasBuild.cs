@@ -29,6 +29,7 @@ public sealed class AtlasBuild
     private static readonly string[] LoosePrefixes = ["logo_", "card_"];
 
     private readonly List<string> names = new();
+    private readonly List<string> opaque = new();
     private readonly List<string> failures = new();
     private readonly List<List<byte[]>> pages = new();
     private readonly List<LoosePicture> loose = new();
@@ -59,6 +60,9 @@ public sealed class AtlasBuild
 
     /// <summary>Each page's levels, largest first, as RGBA bytes; empty once <see cref="TakePages"/> has handed them over.</summary>
     public IReadOnlyList<List<byte[]>> Pages => Wait().pages;
+
+    /// <summary>The pictures on the pages with no texel that lets anything through, in name order.</summary>
+    public IReadOnlyList<string> Opaque => Wait().opaque;
 
     /// <summary>The pictures kept off the pages (<see cref="IsLoose"/>), in name order.</summary>
     public IReadOnlyList<LoosePicture> Loose => Wait().loose;
@@ -104,6 +108,7 @@ public sealed class AtlasBuild
         }
 
         names.AddRange(read.Names);
+        opaque.AddRange(read.Opaque);
         loose.AddRange(read.Loose);
         failures.AddRange(read.Failures);
         pages.AddRange(read.Pages);
@@ -135,6 +140,11 @@ public sealed class AtlasBuild
             else if (decoded[i] is { } image)
             {
                 names.Add(Path.GetFileNameWithoutExtension(files[i]));
+                if (AtlasPixels.IsOpaque(image.Data))
+                {
+                    opaque.Add(names[^1]);
+                }
+
                 pixels.Add(image.Data);
                 sizes.Add((image.Width, image.Height));
                 ranks.Add(Rank(names[^1]));

@@ -52,6 +52,20 @@ public static class AtlasPixels
         }
     }
 
+    /// <summary>Whether every texel of <paramref name="rgba"/> is fully opaque.</summary>
+    public static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The next mip level: each texel the mean of (up to) four, which is right for premultiplied colour.</summary>
     public static byte[] Half(byte[] level, int width, int height, out int halfWidth, out int halfHeight)
     {

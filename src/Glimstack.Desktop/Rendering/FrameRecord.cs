@@ -16,6 +16,9 @@ public sealed class FrameRecord
     // margin is for the rounding of the corners' positions.
     private const int Margin = 2;
 
+    // An opaque quad is trusted to hide what is under it only this far inside its edges.
+    private const int CoverMargin = 2;
+
     private DrawnQuad[] quads = new DrawnQuad[1024];
     private Item[] items = new Item[256];
     private Letterbox box;
@@ -23,6 +26,7 @@ public sealed class FrameRecord
     private int targetHeight;
     private int openStart = -1;
     private object? openKey;
+    private bool openCovers;
 
     /// <summary>Groups in draw order.</summary>
     public int ItemCount { get; private set; }
@@ -46,7 +50,14 @@ public sealed class FrameRecord
     {
         openKey = key;
         openStart = QuadCount;
+        openCovers = false;
     }
+
+    /// <summary>
+    /// The group being recorded is one quad of opaque texels at full opacity, turned by no angle: nothing drawn
+    /// before it shows through it.
+    /// </summary>
+    public void MarkOpaque() => openCovers = true;
 
     public void EndItem()
     {
@@ -67,7 +78,8 @@ public sealed class FrameRecord
             Array.Resize(ref items, items.Length * 2);
         }
 
-        items[ItemCount++] = new Item(openKey, openStart, QuadCount - openStart, Pixels(minX, minY, maxX, maxY));
+        var cover = openCovers && QuadCount - openStart == 1 ? Inside(minX, minY, maxX, maxY) : XnaRectangle.Empty;
+        items[ItemCount++] = new Item(openKey, openStart, QuadCount - openStart, Pixels(minX, minY, maxX, maxY), cover);
         openKey = null;
     }
 
@@ -96,10 +108,31 @@ public sealed class FrameRecord
             && quads.AsSpan(a.Start, a.Count).SequenceEqual(other.quads.AsSpan(b.Start, b.Count));
     }
 
-    /// <summary>Draws every group that touches <paramref name="region"/> (all of them for null) through a begun batch.</summary>
+    /// <summary>
+    /// The last group that hides all of <paramref name="region"/> under opaque texels, or -1: drawing the region
+    /// can start there, since nothing before it shows.
+    /// </summary>
+    public int CoveredFrom(XnaRectangle region)
+    {
+        for (var i = ItemCount - 1; i >= 0; i--)
+        {
+            if (items[i].Cover.Contains(region))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Draws every group that touches <paramref name="region"/> (all of them for null) through a begun batch,
+    /// from the last that hides the whole region on.
+    /// </summary>
     public void Replay(SpriteBatch batch, XnaRectangle? region)
     {
-        for (var i = 0; i < ItemCount; i++)
+        var first = region is { } covered ? Math.Max(0, CoveredFrom(covered)) : 0;
+        for (var i = first; i < ItemCount; i++)
         {
             var item = items[i];
             if (region is { } r && !item.Bounds.Intersects(r))
@@ -129,7 +162,22 @@ public sealed class FrameRecord
         return right > left && bottom > top ? new XnaRectangle(left, top, right - left, bottom - top) : XnaRectangle.Empty;
     }
 
+    // The whole target pixels inside the batch rectangle, CoverMargin in from its edges.
+    private XnaRectangle Inside(float minX, float minY, float maxX, float maxY)
+    {
+        if (!(minX <= maxX && minY <= maxY))
+        {
+            return XnaRectangle.Empty;
+        }
+
+        var left = Clamp(MathF.Ceiling((minX * box.Scale) + box.OffsetX) + CoverMargin, targetWidth);
+        var top = Clamp(MathF.Ceiling((minY * box.Scale) + box.OffsetY) + CoverMargin, targetHeight);
+        var right = Clamp(MathF.Floor((maxX * box.Scale) + box.OffsetX) - CoverMargin, targetWidth);
+        var bottom = Clamp(MathF.Floor((maxY * box.Scale) + box.OffsetY) - CoverMargin, targetHeight);
+        return right > left && bottom > top ? new XnaRectangle(left, top, right - left, bottom - top) : XnaRectangle.Empty;
+    }
+
     private static int Clamp(float v, int max) => float.IsNaN(v) ? 0 : (int)Math.Clamp(v, 0f, max);
 
-    private readonly record struct Item(object Key, int Start, int Count, XnaRectangle Bounds);
+    private readonly record struct Item(object Key, int Start, int Count, XnaRectangle Bounds, XnaRectangle Cover);
 }

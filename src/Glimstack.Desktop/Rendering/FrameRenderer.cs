@@ -325,7 +325,12 @@ public sealed class FrameRenderer : IDisposable
 
         for (var i = 0; i < dirty.Count; i++)
         {
-            Fill(dirty[i]);
+            // Under an opaque picture that hides the whole region (the backdrop, mostly) nothing else is drawn.
+            if (next.CoveredFrom(dirty[i]) < 0)
+            {
+                Fill(dirty[i]);
+            }
+
             renderer.Draw(next, box, dirty[i], top);
         }
     }

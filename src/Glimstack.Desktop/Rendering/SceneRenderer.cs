@@ -268,6 +268,11 @@ public sealed class SceneRenderer : IDisposable
                 break;
             default:
                 quads.Draw(picture.Texture, picture.Bounds, basis, min.X, min.Y, max.X, max.Y, color);
+                if (picture.Opaque && color.A == 255 && basis.Rotation == 0f)
+                {
+                    quads.Record.MarkOpaque();
+                }
+
                 break;
         }
     }

@@ -71,6 +71,7 @@ public static class ShippedAtlas
             Version = Version,
             Inputs = inputsHash,
             Names = [.. build.Names],
+            Opaque = [.. build.Opaque],
             Placements = [.. layout.Placements.Select(r => new[] { r.X, r.Y, r.Width, r.Height })],
             Pages = layout.Pages,
             PageHeights = layout.PageHeights,
@@ -103,7 +104,7 @@ public static class ShippedAtlas
             // The hash reads every picture: done beside the pages' unpacking, which it rarely stops.
             var hashing = Task.Run(() => InputsHash(files));
             var data = JsonSerializer.Deserialize<LayoutData>(File.ReadAllText(layoutPath));
-            if (data is not { Version: Version, Names: not null, Placements: not null, Pages: not null, PageHeights: not null, GlyphBand.Length: 4, Loose: not null, LooseSizes: not null, Failures: not null }
+            if (data is not { Version: Version, Names: not null, Placements: not null, Pages: not null, PageHeights: not null, GlyphBand.Length: 4, Opaque: not null, Loose: not null, LooseSizes: not null, Failures: not null }
                 || data.Placements.Length != data.Pages.Length || data.Names.Length + 1 != data.Pages.Length
                 || Array.Exists(data.Placements, r => r.Length != 4)
                 || data.Loose.Length != data.LooseSizes.Length || Array.Exists(data.LooseSizes, r => r is not [> 0, > 0])
@@ -131,7 +132,7 @@ public static class ShippedAtlas
                 loose.Add(new LoosePicture(data.Loose[i], data.LooseSizes[i][0], data.LooseSizes[i][1], () => ReadPage(path, width, height)));
             }
 
-            return new Contents([.. data.Names], new AtlasLayout(placements, data.Pages, data.PageHeights, band), [.. pages], loose, [.. data.Failures]);
+            return new Contents([.. data.Names], [.. data.Opaque], new AtlasLayout(placements, data.Pages, data.PageHeights, band), [.. pages], loose, [.. data.Failures]);
         }
         catch (Exception e) when (IsReadFault(e))
         {
@@ -256,8 +257,8 @@ public static class ShippedAtlas
         return levels;
     }
 
-    /// <summary>An atlas read back: names in packing order, layout, page levels, the loose pictures (not yet read), the pictures that could not be read.</summary>
-    public sealed record Contents(List<string> Names, AtlasLayout Layout, List<List<byte[]>> Pages, List<LoosePicture> Loose, List<string> Failures);
+    /// <summary>An atlas read back: names in packing order, the opaque pictures, layout, page levels, the loose pictures (not yet read), the pictures that could not be read.</summary>
+    public sealed record Contents(List<string> Names, List<string> Opaque, AtlasLayout Layout, List<List<byte[]>> Pages, List<LoosePicture> Loose, List<string> Failures);
 
     private sealed class LayoutData
     {
@@ -274,6 +275,8 @@ public static class ShippedAtlas
         public int[]? PageHeights { get; set; }
 
         public int[]? GlyphBand { get; set; }
+
+        public string[]? Opaque { get; set; }
 
         public string[]? Loose { get; set; }
 

@@ -53,6 +53,7 @@ public sealed class TextureAtlas : IDisposable
         }
 
         var names = build.Names;
+        var opaque = new HashSet<string>(build.Opaque, StringComparer.Ordinal);
         var sizes = layout.Placements;
         for (var p = 0; p < levels.Count; p++)
         {
@@ -74,7 +75,7 @@ public sealed class TextureAtlas : IDisposable
                 continue;
             }
 
-            var image = new AtlasImage(pages[layout.Pages[i]], layout.Placements[i]);
+            var image = new AtlasImage(pages[layout.Pages[i]], layout.Placements[i], i < names.Count && opaque.Contains(names[i]));
             if (i < names.Count)
             {
                 images[names[i]] = image;
