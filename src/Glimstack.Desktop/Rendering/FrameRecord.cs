@@ -19,7 +19,10 @@ public sealed class FrameRecord
     // An opaque quad is trusted to hide what is under it only this far inside its edges.
     private const int CoverMargin = 2;
 
-    private DrawnQuad[] quads = new DrawnQuad[1024];
+    /// <summary>Quads a record holds before it has to grow.</summary>
+    public const int QuadCapacity = 1024;
+
+    private DrawnQuad[] quads = new DrawnQuad[QuadCapacity];
     private Item[] items = new Item[256];
     private Letterbox box;
     private int targetWidth;

@@ -34,6 +34,25 @@ public sealed class QuadDrawer : IDisposable
 
     public SpriteBatch Batch { get; }
 
+    /// <summary>
+    /// Grows the batch's own arrays to hold <paramref name="count"/> quads at once by drawing that many where
+    /// nothing shows (transparent, into a target of one pixel), so the first frame that busy finds them grown.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        var device = Batch.GraphicsDevice;
+        using var target = new RenderTarget2D(device, 1, 1);
+        device.SetRenderTarget(target);
+        Batch.Begin();
+        for (var i = 0; i < count; i++)
+        {
+            Batch.Draw(white, XnaVector2.Zero, whiteSource, XnaColor.Transparent);
+        }
+
+        Batch.End();
+        device.SetRenderTarget(null);
+    }
+
     /// <summary>Where this frame's quads go.</summary>
     public FrameRecord Record { get; set; } = new();
 

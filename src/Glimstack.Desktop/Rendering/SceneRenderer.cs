@@ -37,6 +37,10 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GraphicsDevice device, TextureAtlas textures, LabelRenderer labels, float canvasWidth, float canvasHeight)
     {
         quads = new QuadDrawer(device, textures.White);
+
+        // The sprite batch grows its arrays the first time a frame is busier than any before (the hand-over from
+        // the loading screen to the board, the chooser): grown now, before the first frame, no frame allocates.
+        quads.Reserve(FrameRecord.QuadCapacity);
         this.textures = textures;
         this.labels = labels;
         this.canvasWidth = canvasWidth;
