@@ -50,17 +50,25 @@ public class LabelGlyphQuadTests
         var label = new GameObject("label").AddComponent<Label>();
         label.Rect.Size = new Vector2(200f, 60f);
         label.FontSize = 40f;
-        label.SetText("12:34");
-        renderer.LayoutOf(label);
-        label.SetText("12:43");
-        renderer.LayoutOf(label);
+        // A few ticks first: code run for the first time may allocate while it is compiled.
+        var ticks = new[] { "12:34", "12:43", "21:34", "43:12", "34:21", "13:24" };
+        foreach (var tick in ticks)
+        {
+            label.SetText(tick);
+            renderer.LayoutOf(label);
+        }
 
-        label.SetText("21:34");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var layout = renderer.LayoutOf(label);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = 0L;
+        LabelLayout? layout = null;
+        foreach (var tick in ticks)
+        {
+            label.SetText(tick);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            layout = renderer.LayoutOf(label);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal("21:34", layout.Text.ToString());
+        Assert.Equal("13:24", layout!.Text.ToString());
         Assert.Equal(5, layout.Glyphs.Count);
         Assert.Equal(0, allocated);
     }

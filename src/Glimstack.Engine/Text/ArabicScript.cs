@@ -120,10 +120,14 @@ internal static class ArabicScript
         return c;
     }
 
+    // The runs copied once: a constant span of chars is made afresh on every read by code the JIT does not
+    // optimise (a debug build's), which would allocate on every character a label lays out.
+    private static readonly char[] BidiRuns = ArabicForms.BidiRanges.ToArray();
+
     /// <summary>The bidi class of a BMP code point (a surrogate answers L; ask with the whole code point instead).</summary>
     internal static BidiClass Bidi(char c)
     {
-        ReadOnlySpan<char> ranges = ArabicForms.BidiRanges;
+        var ranges = BidiRuns;
         int lo = 0;
         int hi = (ranges.Length / 3) - 1;
         while (lo <= hi)
