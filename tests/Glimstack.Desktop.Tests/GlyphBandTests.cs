@@ -41,6 +41,26 @@ public sealed class GlyphBandTests
     }
 
     [Fact]
+    public void Glyphs_far_apart_send_the_levels_under_each_not_under_all_between_them()
+    {
+        var band = new GlyphBand(null, Band, 9, Record);
+
+        // Two on one shelf side by side, one far off on another: two rectangles per level.
+        Rasterise(band, 4, 2, 255);
+        band.Drawn(null, new XnaRectangle(8, 130, 4, 2));
+        Rasterise(band, 4, 2, 255);
+        band.Drawn(null, new XnaRectangle(14, 130, 4, 2));
+        Rasterise(band, 4, 4, 255);
+        band.Drawn(null, new XnaRectangle(240, 184, 4, 4));
+        band.Flush();
+
+        var levelOne = sent.Where(s => s.Level == 1).Select(s => s.Rect).ToList();
+        Assert.Equal([new XnaRectangle(4, 65, 5, 1), new XnaRectangle(120, 92, 2, 2)], levelOne);
+        Assert.Equal(GlyphBand.MipLevels * 2, sent.Count);
+        Assert.All(sent.First(s => s.Level == 1 && s.Rect.X == 120).Texels, t => Assert.Equal(255, t));
+    }
+
+    [Fact]
     public void A_glyph_the_library_put_on_a_texture_of_its_own_is_left_alone()
     {
         var band = new GlyphBand(null, Band, 9, Record);

@@ -25,10 +25,15 @@ public sealed class GlyphBand
     private int pendingWidth;
     private int pendingHeight;
     private bool hasPending;
-    private int dirtyLeft = int.MaxValue;
-    private int dirtyTop = int.MaxValue;
-    private int dirtyRight;
-    private int dirtyBottom;
+    // Where glyphs landed since the last flush, in band texels: a few rectangles rather than one round them all,
+    // so glyphs far apart (on the shelves of two sizes) do not rebuild the lower levels over all between them.
+    private const int MostDirty = 8;
+
+    // Glyphs this close on a shelf share a rectangle.
+    private const int Near = 8;
+
+    private readonly XnaRectangle[] dirty = new XnaRectangle[MostDirty];
+    private int dirtyCount;
 
     /// <summary>The band <paramref name="band"/> of <paramref name="page"/>, whose lower levels it writes.</summary>
     public GlyphBand(Texture2D page, XnaRectangle band)
@@ -106,21 +111,23 @@ public sealed class GlyphBand
             Buffer.BlockCopy(pending, r * row, top, ((y + r) * stride) + (x * 4), row);
         }
 
-        dirtyLeft = Math.Min(dirtyLeft, x);
-        dirtyTop = Math.Min(dirtyTop, y);
-        dirtyRight = Math.Max(dirtyRight, x + source.Width);
-        dirtyBottom = Math.Max(dirtyBottom, y + source.Height);
+        MarkDirty(new XnaRectangle(x, y, source.Width, source.Height));
     }
 
     /// <summary>Brings the lower levels under the glyphs added since the last call up to date.</summary>
     public void Flush()
     {
-        if (dirtyLeft >= dirtyRight)
+        for (var i = 0; i < dirtyCount; i++)
         {
-            return;
+            Flush(dirty[i]);
         }
 
-        int x0 = dirtyLeft, y0 = dirtyTop, x1 = dirtyRight, y1 = dirtyBottom;
+        dirtyCount = 0;
+    }
+
+    private void Flush(XnaRectangle changed)
+    {
+        int x0 = changed.Left, y0 = changed.Top, x1 = changed.Right, y1 = changed.Bottom;
         for (var l = 1; l < levels.Length; l++)
         {
             var width = band.Width >> l;
@@ -139,9 +146,43 @@ public sealed class GlyphBand
 
             upload(l, new XnaRectangle((band.X >> l) + x0, (band.Y >> l) + y0, x1 - x0, y1 - y0), sending, row * (y1 - y0));
         }
+    }
 
-        dirtyLeft = dirtyTop = int.MaxValue;
-        dirtyRight = dirtyBottom = 0;
+    // A glyph next to one already marked joins its rectangle; one elsewhere takes a rectangle of its own, or,
+    // when all are taken, joins the one it grows least.
+    private void MarkDirty(XnaRectangle glyph)
+    {
+        var near = glyph;
+        near.Inflate(Near, Near);
+        for (var k = 0; k < dirtyCount; k++)
+        {
+            if (dirty[k].Intersects(near))
+            {
+                dirty[k] = XnaRectangle.Union(dirty[k], glyph);
+                return;
+            }
+        }
+
+        if (dirtyCount < MostDirty)
+        {
+            dirty[dirtyCount++] = glyph;
+            return;
+        }
+
+        var best = 0;
+        var least = long.MaxValue;
+        for (var k = 0; k < dirtyCount; k++)
+        {
+            var u = XnaRectangle.Union(dirty[k], glyph);
+            var growth = ((long)u.Width * u.Height) - ((long)dirty[k].Width * dirty[k].Height);
+            if (growth < least)
+            {
+                least = growth;
+                best = k;
+            }
+        }
+
+        dirty[best] = XnaRectangle.Union(dirty[best], glyph);
     }
 
     // Each texel the mean of the four above it, as the atlas builds its levels.
