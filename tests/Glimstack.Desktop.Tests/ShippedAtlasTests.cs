@@ -40,15 +40,7 @@ public sealed class ShippedAtlasTests : IDisposable
     [MemberData(nameof(Untrusted))]
     public void Pages_that_cannot_be_trusted_are_packed_again_from_the_pictures_with_the_reason(string fault, string reason)
     {
-        var images = Path.Combine(temp, "images");
-        var atlas = Path.Combine(temp, "atlas");
-        Directory.CreateDirectory(images);
-        foreach (var file in Directory.GetFiles(Images, "*.png"))
-        {
-            File.Copy(file, Path.Combine(images, Path.GetFileName(file)));
-        }
-
-        ShippedAtlas.Write(Packed.Value, ShippedAtlas.InputsHash(ShippedAtlas.Pictures(images)), atlas);
+        var (images, atlas) = WritePacked();
         var layout = Path.Combine(atlas, ShippedAtlas.LayoutFile);
         var page = Path.Combine(atlas, "page0.bin");
         switch (fault)
@@ -81,6 +73,20 @@ public sealed class ShippedAtlasTests : IDisposable
     [Fact]
     public void A_loose_picture_whose_file_is_gone_fails_when_it_is_read_not_at_start()
     {
+        var (images, atlas) = WritePacked();
+        File.Delete(Path.Combine(atlas, "loose_logo_3.bin"));
+
+        var loaded = AtlasBuild.Load(images, atlas);
+
+        Assert.Null(loaded.Fallback);
+        var thrown = Record.Exception(() => loaded.Loose.First(l => l.Name == "logo_3").ReadLevels());
+        Assert.True(thrown != null && ShippedAtlas.IsReadFault(thrown), $"reading the missing file threw {thrown}");
+        Assert.NotEmpty(loaded.Loose.First(l => l.Name == "logo_4").ReadLevels());
+    }
+
+    // The pictures copied into a folder of the test's own and the atlas packed from them written beside it.
+    private (string Images, string Atlas) WritePacked()
+    {
         var images = Path.Combine(temp, "images");
         var atlas = Path.Combine(temp, "atlas");
         Directory.CreateDirectory(images);
@@ -90,14 +96,7 @@ public sealed class ShippedAtlasTests : IDisposable
         }
 
         ShippedAtlas.Write(Packed.Value, ShippedAtlas.InputsHash(ShippedAtlas.Pictures(images)), atlas);
-        File.Delete(Path.Combine(atlas, "loose_logo_3.bin"));
-
-        var loaded = AtlasBuild.Load(images, atlas);
-
-        Assert.Null(loaded.Fallback);
-        var thrown = Record.Exception(() => loaded.Loose.First(l => l.Name == "logo_3").ReadLevels());
-        Assert.True(thrown != null && ShippedAtlas.IsReadFault(thrown), $"reading the missing file threw {thrown}");
-        Assert.NotEmpty(loaded.Loose.First(l => l.Name == "logo_4").ReadLevels());
+        return (images, atlas);
     }
 
     private static void AssertSame(AtlasBuild expected, AtlasBuild actual)

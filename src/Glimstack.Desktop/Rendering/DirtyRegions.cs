@@ -156,12 +156,21 @@ public sealed class DirtyRegions
             return;
         }
 
+        var best = LeastGrowth(regions.AsSpan(0, Count), r);
+        var merged = XnaRectangle.Union(regions[best], r);
+        regions[best] = regions[--Count];
+        Add(merged);
+    }
+
+    /// <summary>Which of <paramref name="rectangles"/> grows least in area to take in <paramref name="r"/>.</summary>
+    public static int LeastGrowth(ReadOnlySpan<XnaRectangle> rectangles, XnaRectangle r)
+    {
         var best = 0;
         var least = long.MaxValue;
-        for (var k = 0; k < Count; k++)
+        for (var k = 0; k < rectangles.Length; k++)
         {
-            var u = XnaRectangle.Union(regions[k], r);
-            var growth = ((long)u.Width * u.Height) - ((long)regions[k].Width * regions[k].Height);
+            var u = XnaRectangle.Union(rectangles[k], r);
+            var growth = ((long)u.Width * u.Height) - ((long)rectangles[k].Width * rectangles[k].Height);
             if (growth < least)
             {
                 least = growth;
@@ -169,9 +178,7 @@ public sealed class DirtyRegions
             }
         }
 
-        var merged = XnaRectangle.Union(regions[best], r);
-        regions[best] = regions[--Count];
-        Add(merged);
+        return best;
     }
 
     private static bool Touch(XnaRectangle a, XnaRectangle b) =>

@@ -169,19 +169,7 @@ public sealed class GlyphBand
             return;
         }
 
-        var best = 0;
-        var least = long.MaxValue;
-        for (var k = 0; k < dirtyCount; k++)
-        {
-            var u = XnaRectangle.Union(dirty[k], glyph);
-            var growth = ((long)u.Width * u.Height) - ((long)dirty[k].Width * dirty[k].Height);
-            if (growth < least)
-            {
-                least = growth;
-                best = k;
-            }
-        }
-
+        var best = DirtyRegions.LeastGrowth(dirty.AsSpan(0, dirtyCount), glyph);
         dirty[best] = XnaRectangle.Union(dirty[best], glyph);
     }
 
