@@ -132,22 +132,28 @@ public sealed class AtlasBuild
                 failures.Add(failed[i]!);
             }
 
-            if (decoded[i] is { } picture && IsLoose(Path.GetFileNameWithoutExtension(files[i])))
+            if (decoded[i] is not { } image)
             {
-                var levels = LooseLevels(picture);
-                loose.Add(new LoosePicture(Path.GetFileNameWithoutExtension(files[i]), picture.Width, picture.Height, () => levels));
+                continue;
             }
-            else if (decoded[i] is { } image)
+
+            var name = Path.GetFileNameWithoutExtension(files[i]);
+            if (IsLoose(name))
             {
-                names.Add(Path.GetFileNameWithoutExtension(files[i]));
+                var levels = LooseLevels(image);
+                loose.Add(new LoosePicture(name, image.Width, image.Height, () => levels));
+            }
+            else
+            {
+                names.Add(name);
                 if (AtlasPixels.IsOpaque(image.Data))
                 {
-                    opaque.Add(names[^1]);
+                    opaque.Add(name);
                 }
 
                 pixels.Add(image.Data);
                 sizes.Add((image.Width, image.Height));
-                ranks.Add(Rank(names[^1]));
+                ranks.Add(Rank(name));
             }
         }
 

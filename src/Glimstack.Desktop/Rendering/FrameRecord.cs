@@ -129,12 +129,11 @@ public sealed class FrameRecord
     }
 
     /// <summary>
-    /// Draws every group that touches <paramref name="region"/> (all of them for null) through a begun batch,
-    /// from the last that hides the whole region on.
+    /// Draws every group from <paramref name="first"/> on that touches <paramref name="region"/> (all of them for
+    /// null) through a begun batch.
     /// </summary>
-    public void Replay(SpriteBatch batch, XnaRectangle? region)
+    public void Replay(SpriteBatch batch, XnaRectangle? region, int first)
     {
-        var first = region is { } covered ? Math.Max(0, CoveredFrom(covered)) : 0;
         for (var i = first; i < ItemCount; i++)
         {
             var item = items[i];

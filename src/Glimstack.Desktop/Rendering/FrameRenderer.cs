@@ -326,12 +326,13 @@ public sealed class FrameRenderer : IDisposable
         for (var i = 0; i < dirty.Count; i++)
         {
             // Under an opaque picture that hides the whole region (the backdrop, mostly) nothing else is drawn.
-            if (next.CoveredFrom(dirty[i]) < 0)
+            var covered = next.CoveredFrom(dirty[i]);
+            if (covered < 0)
             {
                 Fill(dirty[i]);
             }
 
-            renderer.Draw(next, box, dirty[i], top);
+            renderer.Draw(next, box, dirty[i], top, Math.Max(0, covered));
         }
     }
 

@@ -1,4 +1,6 @@
 #pragma warning disable RS0030 // the label renderer is the one place text is drawn
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using FontStashSharp;
 using Glimstack.Engine;
 
@@ -182,7 +184,7 @@ public sealed class LabelLayout : ITextMeasure
             return 0f;
         }
 
-        if (s.Length == length && length > 0 && System.Runtime.CompilerServices.Unsafe.AreSame(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s), ref chars[0]) && start + count < pen.Count)
+        if (IsLaidOut(s) && start + count < pen.Count)
         {
             return pen[start + count] - pen[start];
         }
@@ -190,6 +192,10 @@ public sealed class LabelLayout : ITextMeasure
         var scratch = new List<ShapedGlyph>();
         return fonts.Shaper.Shape(s, start, start + count, FontSize, 0f, scratch);
     }
+
+    // Whether `s` is the very characters laid out (the line breaker measures them), not a copy of them.
+    private bool IsLaidOut(ReadOnlySpan<char> s) =>
+        s.Length == length && length > 0 && Unsafe.AreSame(ref MemoryMarshal.GetReference(s), ref chars[0]);
 
     private void PlaceLine(int lineIndex, TextLine line, IReadOnlyList<TextRun> runs)
     {

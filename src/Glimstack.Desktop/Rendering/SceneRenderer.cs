@@ -80,11 +80,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a recorded frame into the current target: the groups touching <paramref name="region"/>, clipped to
-    /// it (the target must have been cleared there), or all of them for null. <paramref name="scissorTop"/> is how
-    /// far down the target the viewport's top row lies, since the clip is counted from the target's.
+    /// Draws a recorded frame into the current target: the groups from <paramref name="first"/> on touching
+    /// <paramref name="region"/>, clipped to it (the target must have been cleared there, or be hidden there by
+    /// group <paramref name="first"/>), or all of them for null. <paramref name="scissorTop"/> is how far down the
+    /// target the viewport's top row lies, since the clip is counted from the target's.
     /// </summary>
-    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop)
+    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop, int first = 0)
     {
         var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
 
@@ -95,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
             quads.Batch.GraphicsDevice.ScissorRectangle = new XnaRectangle(r.X, r.Y + scissorTop, r.Width, r.Height);
         }
 
-        record.Replay(quads.Batch, region);
+        record.Replay(quads.Batch, region, first);
         quads.Batch.End();
     }
 

@@ -103,9 +103,6 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>What the pages and the loose pictures now uploaded take on the GPU, every level counted.</summary>
     public long TextureBytes { get; private set; }
 
-    /// <summary>How many loose pictures are uploaded now.</summary>
-    public int LooseUploaded => loose.Uploaded;
-
     /// <summary>The page with the glyph band (<see cref="AtlasLayout.GlyphBand"/>), when there is one.</summary>
     public Texture2D? GlyphPage => pages.Count > 0 && !Layout.GlyphBand.IsEmpty ? pages[0] : null;
 
