@@ -98,8 +98,6 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>The middle of the white square: a texel run that samples as pure white.</summary>
     public AtlasImage? White { get; }
 
-    public int PageCount => pages.Count;
-
     /// <summary>What the pages and the loose pictures now uploaded take on the GPU, every level counted.</summary>
     public long TextureBytes { get; private set; }
 
