@@ -4,7 +4,7 @@ namespace Glimstack.Desktop.Tests;
 /// The window draws only the regions of a frame that changed into the picture it keeps; with --check-regions every
 /// drawn frame is also drawn whole and the two compared pixel for pixel. A session that plays through the loading
 /// screen, the hand-over to the board, balls lifted and moved (shooting stars flying, labels changing) and the menu
-/// popup growing over the board must show no difference, at the default size and letterboxed both ways (bars
+/// popup growing over the board, with screenshots taken on the way, must show no difference, at the default size and letterboxed both ways (bars
 /// beside the canvas; the sky above and the ground below it): in the back buffer, kept unswapped where the window
 /// can show regions alone (as under Xvfb), and in a render target of its own, swapped whole, with --swap-frames.
 /// </summary>
@@ -75,7 +75,10 @@ public sealed class WindowRegionTests(WindowRegionTests.Runs runs) : IClassFixtu
             var script = Path.Combine(folder, "play.txt");
 
             // The first level's bottles stand at x -315, 0, 315: lift, move, lift, put back, lift, then the menu.
-            File.WriteAllText(script, string.Join('\n', "wait 6.5", "tap -315 -40", "wait 0.3", "tap 0 -40", "wait 0.6", "tap 315 -40", "wait 0.4", "tap 315 -40", "wait 0.5", "tap -315 -40", "wait 0.2", "tap-object btn_menu", "wait 1.5", "quit", string.Empty));
+            // Two screenshots on the way: each draws the canvas into a target of its own, and the frames after
+            // the second (whose glyphs the first already rasterised) are drawn by regions over what the window kept.
+            var shots = Path.Combine(folder, "shot");
+            File.WriteAllText(script, string.Join('\n', "wait 6.5", "tap -315 -40", "wait 0.3", "screenshot " + shots + "1.png", "tap 0 -40", "wait 0.6", "screenshot " + shots + "2.png", "tap 315 -40", "wait 0.4", "tap 315 -40", "wait 0.5", "tap -315 -40", "wait 0.2", "tap-object btn_menu", "wait 1.5", "quit", string.Empty));
             string[] args = ["--size", size, "--seed", "1", "--data-dir", Path.Combine(folder, "data"), "--script", script, "--check-regions", "--verbose"];
             using var game = GameProcess.Start(GameProcess.ExecutablePath(), display.Name, [.. args, .. swapFrames ? ["--swap-frames"] : Array.Empty<string>()]);
             return game.WaitForExit();

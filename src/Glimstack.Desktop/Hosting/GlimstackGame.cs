@@ -73,6 +73,11 @@ public sealed class GlimstackGame : Game
             SynchronizeWithVerticalRetrace = !options.IsAutomated,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+
+        // Where the window shows regions the back buffer is the picture kept between frames: binding it again
+        // after drawing into a target of its own (a screenshot) must not clear it, as the default usage does.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
