@@ -6,14 +6,26 @@ namespace Glimstack.Desktop.Hosting;
 /// <summary>
 /// Compiles the game's code on a low-priority worker thread while the loading screen runs, so the frame that first
 /// takes a path (the hand-over to the board above all, then the first popup or country) does not wait for the JIT.
-/// Nothing is run: methods are only compiled, static constructors are left for their first use.
+/// First the few paths given to it, whose first run costs more than compiling them (the generic code they take,
+/// their tables), are run once; then methods are only compiled, static constructors left for their first use.
 /// </summary>
 public static class CodeWarmup
 {
-    /// <summary>Starts compiling every method of <paramref name="assemblies"/> that needs no type arguments; returns at once.</summary>
-    public static Thread Start(IReadOnlyList<Assembly> assemblies)
+    /// <summary>
+    /// Starts running <paramref name="paths"/> (which must be safe off the game's thread), then compiling every
+    /// method of <paramref name="assemblies"/> that needs no type arguments; returns at once.
+    /// </summary>
+    public static Thread Start(IReadOnlyList<Assembly> assemblies, params Action[] paths)
     {
-        var thread = new Thread(() => Prepare(assemblies))
+        var thread = new Thread(() =>
+        {
+            foreach (var path in paths)
+            {
+                path();
+            }
+
+            Prepare(assemblies);
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.Lowest,

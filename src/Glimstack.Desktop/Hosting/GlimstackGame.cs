@@ -298,7 +298,13 @@ public sealed class GlimstackGame : Game
             FirstFrameDrawn?.Invoke();
 
             // After the first frame, so it never delays it; the loading screen runs for seconds after it.
-            CodeWarmup.Start([typeof(GameRun).Assembly, typeof(GameScene).Assembly, typeof(GlimstackGame).Assembly]);
+            // The font rasteriser's own code too: the CJK face is its first of another outline format, whose
+            // path would otherwise be compiled in the frame that first shows Korean or Japanese. Run once ahead:
+            // reading a time reply (the serializer learns the record's shape) and the words the chooser warms.
+            CodeWarmup.Start(
+                [typeof(GameRun).Assembly, typeof(GameScene).Assembly, typeof(GlimstackGame).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly],
+                () => Shell.HttpServer.TryRead("{\"code\":0,\"errmsg\":\"\",\"data\":\"0\"}", out _, out _),
+                () => _ = Locale.ChangeCountry.WarmTexts);
         }
 
         if (capturePath != null)

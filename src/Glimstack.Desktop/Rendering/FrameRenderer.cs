@@ -23,6 +23,7 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SceneRenderer renderer;
+    private readonly LabelRenderer labels;
     private readonly GlyphBand? band;
     private readonly int canvasWidth;
     private readonly int canvasHeight;
@@ -61,7 +62,7 @@ public sealed class FrameRenderer : IDisposable
         // the rows glyphs are written to ever become resident.
         Hosting.StartupMemory.GiveBack();
         band = Atlas.GlyphPage is { } page ? new GlyphBand(page, Atlas.Layout.GlyphBand) : null;
-        var labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
+        labels = new LabelRenderer(FontChain.Load(Path.Combine(assetsFolder, "fonts"), run.Log, band), band);
         run.TextLayout = labels;
         renderer = new SceneRenderer(device, Atlas, labels, canvasWidth, canvasHeight);
         copy = new SpriteBatch(device);
@@ -118,7 +119,15 @@ public sealed class FrameRenderer : IDisposable
     public bool Prepare(GameObject sceneRoot, int windowWidth, int windowHeight)
     {
         box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
+        var before = band?.Rasterised ?? 0;
         renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
+
+        // Text asked for ahead is rasterised in frames that rasterised nothing of their own.
+        if ((band?.Rasterised ?? 0) == before)
+        {
+            labels.WarmStep();
+        }
+
         width = windowWidth;
         height = windowHeight;
         glyphs = band?.Rasterised ?? 0;

@@ -22,6 +22,9 @@ public sealed class GlyphSink(QuadDrawer quads, GlyphBand? band = null) : IFontS
     /// <summary>Puts each glyph's rows on the window's rows; off for outline copies, whose fractional offsets keep them round.</summary>
     public bool AlignRows { get; set; }
 
+    /// <summary>Lets glyphs be rasterised (and the band see them) without drawing them: text made ready ahead.</summary>
+    public bool Discard { get; set; }
+
     /// <summary>The canvas pixel nearest <paramref name="pos"/> that lies on a whole pixel of the window.</summary>
     public static XnaVector2 ToWholePixel(XnaVector2 pos, in Letterbox box) =>
         new(
@@ -33,6 +36,11 @@ public sealed class GlyphSink(QuadDrawer quads, GlyphBand? band = null) : IFontS
         if (band != null && src is { } drawnFrom)
         {
             band.Drawn(texture, drawnFrom);
+        }
+
+        if (Discard)
+        {
+            return;
         }
 
         if (AlignRows && rotation == 0f)

@@ -27,6 +27,9 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private readonly GlyphBand? band;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
+    private readonly TextWarmer warmer;
+    private readonly Label warmLabel = new() { Wrap = false };
+    private readonly LabelLayout warmLayout = new();
     private long frame;
     private Letterbox box = new(0f, 0f, 1f, 1f, 1f);
     private GlyphSink? sink;
@@ -36,7 +39,11 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     {
         this.fonts = fonts;
         this.band = band;
+        warmer = new TextWarmer(Rasterise, System.Diagnostics.Stopwatch.GetTimestamp, System.Diagnostics.Stopwatch.Frequency);
     }
+
+    /// <summary>Texts asked for by <see cref="Warm"/> and not yet rasterised.</summary>
+    public int Warming => warmer.Waiting;
 
     /// <summary>Call once per drawn frame, before the labels, with where the canvas lies in the target.</summary>
     public void BeginFrame(in Letterbox canvas)
@@ -133,6 +140,31 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         return widest;
     }
 
+    public void Warm(Label label, string text)
+    {
+        if (fonts != null)
+        {
+            warmer.Add(label.FontSize, RasterSize(label.FontSize), text);
+        }
+    }
+
+    /// <summary>
+    /// Rasterises texts asked for by <see cref="Warm"/> for a share of the frame and brings the band's lower
+    /// levels up to date under them; call after the frame's labels. Returns how many texts it took; none before
+    /// any label has been drawn.
+    /// </summary>
+    public int WarmStep()
+    {
+        if (sink == null || warmer.Waiting == 0)
+        {
+            return 0;
+        }
+
+        var done = warmer.Step();
+        band?.Flush();
+        return done;
+    }
+
     public void Dispose()
     {
         layouts.Clear();
@@ -219,6 +251,33 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
         sink.AlignRows = alignRows;
         font.DrawText(sink, glyph, at, color, rotation: rotation, origin: XnaVector2.Zero, scale: scale);
+    }
+
+    // Lays the text out as a label would and has the font library rasterise each of its glyphs, drawing none.
+    private void Rasterise(float fontSize, float rasterSize, string text)
+    {
+        warmLabel.FontSize = fontSize;
+        warmLabel.Text = text;
+        warmLayout.Build(warmLabel, 0f, fonts!);
+        var font = warmLayout.RasterFont(rasterSize);
+        if (font == null || sink == null)
+        {
+            return;
+        }
+
+        sink.Discard = true;
+        try
+        {
+            var glyphs = warmLayout.Glyphs;
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                font.DrawText(sink, glyphs[i].Text, XnaVector2.Zero, XnaColor.White);
+            }
+        }
+        finally
+        {
+            sink.Discard = false;
+        }
     }
 
     private static XnaVector2[] MakeRing(int count)

@@ -12,6 +12,11 @@ public sealed class FixedAdvanceTextLayout : ITextLayout
 
     private readonly List<(int Start, int End)> lines = new();
 
+    /// <summary>Nothing is rasterised without fonts.</summary>
+    public void Warm(Label label, string text)
+    {
+    }
+
     public void Layout(Label label, List<GlyphQuad> quads)
     {
         var text = label.PlainText;

@@ -14,4 +14,11 @@ public interface ITextLayout
 
     /// <summary>Width of <paramref name="text"/> in canvas units at the label's font size, unwrapped.</summary>
     float Width(Label label, string text);
+
+    /// <summary>
+    /// Gets <paramref name="text"/> ready to be shown in <paramref name="label"/>'s style at its size, a little in
+    /// each coming frame, so the frame that first shows it has nothing to rasterise. Asking again for a text
+    /// already made ready costs nothing.
+    /// </summary>
+    void Warm(Label label, string text);
 }

@@ -41,7 +41,7 @@ public sealed class ChangeCountry : Component
         new("Egypt", "مستوى", "الأوقات المتبقية: ", "", "يستلم", "إضغط للإستمرار", "لغة", "قائمة"),
     ];
 
-#pragma warning disable IDE1006 // the game's own name
+#pragma warning disable IDE1006 // the game's own names
     /// <summary>Relabels for the current country; a name outside the fourteen leaves every label as it is.</summary>
     public void change()
 #pragma warning restore IDE1006
@@ -61,13 +61,12 @@ public sealed class ChangeCountry : Component
         var menu = words.Menu;
         if (words.Country == "Egypt")
         {
-            // The two captions with numbers keep Western digits; the plain words take Eastern ones.
-            allText[0].Text = ArabicShaper.Shape(words.Level + level.ToString(CultureInfo.InvariantCulture), keepMarks: true);
-            allText[1].Text = ArabicShaper.Shape(words.Remaining + state.ShowADCount.ToString(CultureInfo.InvariantCulture) + words.RemainingAfter, keepMarks: true);
-            receive = ArabicShaper.Shape(receive, easternDigits: true);
-            tap = ArabicShaper.Shape(tap, easternDigits: true);
-            language = ArabicShaper.Shape(language, easternDigits: true);
-            menu = ArabicShaper.Shape(menu, easternDigits: true);
+            allText[0].Text = Egyptian(words.Level + level.ToString(CultureInfo.InvariantCulture), numbered: true);
+            allText[1].Text = Egyptian(words.Remaining + state.ShowADCount.ToString(CultureInfo.InvariantCulture) + words.RemainingAfter, numbered: true);
+            receive = Egyptian(receive, numbered: false);
+            tap = Egyptian(tap, numbered: false);
+            language = Egyptian(language, numbered: false);
+            menu = Egyptian(menu, numbered: false);
         }
         else
         {
@@ -76,16 +75,81 @@ public sealed class ChangeCountry : Component
             allText[1].SetNumber(words.Remaining, state.ShowADCount, words.RemainingAfter);
         }
 
-        allText[2].Text = receive;
-        allText[3].Text = receive;
-        allText[4].Text = tap;
-        allText[5].Text = language;
-        allText[6].Text = menu;
-        allText[7].Text = tap;
-        allText[8].Text = language;
-        allText[9].Text = tap;
-        allText[10].Text = tap;
-        allText[11].Text = tap;
+        for (var i = 2; i < LabelCount; i++)
+        {
+            allText[i].Text = Word(i, receive, tap, language, menu);
+        }
+    }
+
+    // Egypt's words shaped for display: the two captions with numbers keep Western digits, the plain words take Eastern ones.
+    private static string Egyptian(string text, bool numbered) =>
+        numbered ? ArabicShaper.Shape(text, keepMarks: true) : ArabicShaper.Shape(text, easternDigits: true);
+
+    // The word label `label` (2 on) shows, by its role.
+    private static string Word(int label, string receive, string tap, string language, string menu) => label switch
+    {
+        2 or 3 => receive,
+        5 or 8 => language,
+        6 => menu,
+        _ => tap,
+    };
+
+#pragma warning disable IDE1006 // the game's own names
+    /// <summary>
+    /// Asks the text layout to rasterise ahead what each label would show in every country, with all ten digits
+    /// in the number captions, so choosing a country relabels without a frame spent on new glyphs.
+    /// </summary>
+    public void warm()
+#pragma warning restore IDE1006
+    {
+        CheckLabels();
+        var texts = WarmTexts;
+        for (var c = 0; c < texts.Length; c++)
+        {
+            for (var i = 0; i < LabelCount; i++)
+            {
+                Run.TextLayout.Warm(allText[i], texts[c][i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each country's twelve texts as <see cref="warm"/> asks for them, made once on first use, from any thread:
+    /// the code warm-up makes them while the loading screen runs, which also runs the Arabic shaper for the first time.
+    /// </summary>
+    public static string[][] WarmTexts => LazyInitializer.EnsureInitialized(ref warmTexts, MakeWarmTexts);
+
+    private static string[][]? warmTexts;
+
+    private static string[][] MakeWarmTexts()
+    {
+        const string digits = "0123456789";
+        var texts = new string[Table.Length][];
+        for (var c = 0; c < Table.Length; c++)
+        {
+            var words = Table[c];
+            string level = words.Level + digits, remaining = words.Remaining + digits + words.RemainingAfter;
+            string receive = words.Receive, tap = words.Tap, language = words.Language, menu = words.Menu;
+            if (words.Country == "Egypt")
+            {
+                level = Egyptian(level, numbered: true);
+                remaining = Egyptian(remaining, numbered: true);
+                receive = Egyptian(receive, numbered: false);
+                tap = Egyptian(tap, numbered: false);
+                language = Egyptian(language, numbered: false);
+                menu = Egyptian(menu, numbered: false);
+            }
+
+            texts[c] = new string[LabelCount];
+            texts[c][0] = level;
+            texts[c][1] = remaining;
+            for (var i = 2; i < LabelCount; i++)
+            {
+                texts[c][i] = Word(i, receive, tap, language, menu);
+            }
+        }
+
+        return texts;
     }
 
     private static Words? Find(string? country)

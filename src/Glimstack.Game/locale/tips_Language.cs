@@ -62,6 +62,9 @@ public sealed class tips_Language : Component
     /// <summary>The button of Egypt.</summary>
     public GameObject? aiji;
 
+    // Every country's words are rasterised while the chooser stands open, so a choice shows at once.
+    protected override void OnEnable() => _UI?.uigame?.GetComponent<ChangeCountry>()?.warm();
+
     /// <summary>
     /// Makes the country named <paramref name="str"/> current and marks its button; any other text marks none and
     /// keeps the country. The screen is relabelled either way.

@@ -1,4 +1,6 @@
+using Glimstack.Engine;
 using Glimstack.Engine.Text;
+using Glimstack.Locale;
 
 namespace Glimstack.Game.Tests.Country;
 
@@ -117,6 +119,54 @@ public class ChangeCountryTests
         for (var i = 0; i < 7; i++)
         {
             Assert.Equal(before[i], scene.Relabel.allText[i].Text);
+        }
+    }
+
+    [Fact]
+    public void Opening_the_chooser_warms_what_every_country_writes_in_every_label()
+    {
+        using var scene = new CountryScene();
+        var layout = new WarmLog();
+        scene.Run.TextLayout = layout;
+        scene.State.localStorage.Level = 40;
+        scene.State.ShowADCount = 17;
+        scene.Popup.SetActive(false);
+        scene.Popup.SetActive(true);
+
+        foreach (var country in CountrySlots.Names)
+        {
+            scene.Chooser.onClick(country);
+            var texts = scene.Texts();
+            for (var i = 0; i < ChangeCountry.LabelCount; i++)
+            {
+                // The words as written; the number captions with every digit where the number goes.
+                var asked = layout.For(scene.Relabel.allText[i]);
+                Assert.Equal(CountrySlots.Count, asked.Count);
+                Assert.Contains(asked, text => i > 1 ? text == texts[i] : texts[i].All(text.Contains));
+            }
+        }
+    }
+
+    // The text layout without fonts, noting what it is asked to warm, label by label.
+    private sealed class WarmLog : ITextLayout
+    {
+        private readonly FixedAdvanceTextLayout layout = new();
+        private readonly Dictionary<Label, List<string>> asked = new();
+
+        public List<string> For(Label label) => asked.TryGetValue(label, out var texts) ? texts : [];
+
+        public void Layout(Label label, List<GlyphQuad> quads) => layout.Layout(label, quads);
+
+        public float Width(Label label, string text) => layout.Width(label, text);
+
+        public void Warm(Label label, string text)
+        {
+            if (!asked.TryGetValue(label, out var texts))
+            {
+                asked[label] = texts = [];
+            }
+
+            texts.Add(text);
         }
     }
 }
