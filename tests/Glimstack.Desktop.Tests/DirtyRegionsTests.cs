@@ -62,6 +62,54 @@ public sealed class DirtyRegionsTests
         Assert.Equal(new XnaRectangle(0, 0, Width, Height), big[0]);
     }
 
+    // A backdrop of 400 × 400 pixels at the origin, opaque, drawn after A and before B.
+    public static TheoryData<string, int, int, int, XnaRectangle[]> Hidden => new()
+    {
+        { "moved under it", 100, 120, 200, [] },
+        { "moved from under it to past its edge: only where it shows now", 100, 395, 200, [Box(395, 395, 10, 10)] },
+        { "over it, drawn after it", 100, 100, 220, [Box(200, 200, 10, 10), Box(220, 220, 10, 10)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void A_change_under_an_opaque_picture_drawn_after_it_dirties_nothing(string what, int fromA, int toA, int toB, XnaRectangle[] expected)
+    {
+        var regions = new DirtyRegions();
+        regions.Compare(Covered(toA, toB, withC: true), Covered(fromA, 200, withC: false), Width, Height);
+
+        Assert.False(regions.Whole, what);
+        var got = Enumerable.Range(0, regions.Count).Select(i => regions[i]).OrderBy(r => r.Y).ThenBy(r => r.X).ToArray();
+        Assert.Equal(expected.Select(Margined).OrderBy(r => r.Y).ThenBy(r => r.X), got);
+    }
+
+    // A at (a, a), then C (when there) hidden at (50, 50), the backdrop, then B at (b, b).
+    private static FrameRecord Covered(int a, int b, bool withC)
+    {
+        var record = new FrameRecord();
+        record.Begin(new Letterbox(0f, 0f, 1f, Width, Height), Width, Height);
+        Quad(record, A, a, 10);
+        if (withC)
+        {
+            Quad(record, C, 50, 10);
+        }
+
+        Quad(record, D, 0, 400, opaque: true);
+        Quad(record, B, b, 10);
+        return record;
+    }
+
+    private static void Quad(FrameRecord record, object key, int at, int size, bool opaque = false)
+    {
+        record.BeginItem(key);
+        record.Add(new DrawnQuad(null!, new XnaVector2(at, at), new XnaRectangle(0, 0, size, size), XnaColor.White, 0f, XnaVector2.One, default, 0f));
+        if (opaque)
+        {
+            record.MarkOpaque();
+        }
+
+        record.EndItem();
+    }
+
     private static XnaRectangle Box(int x, int y, int w, int h) => new(x, y, w, h);
 
     // Bounds are widened by two pixels each way and kept inside the window.

@@ -45,8 +45,8 @@ public sealed class DirtyRegions
             {
                 if (!next.Same(i, shown, j))
                 {
-                    Add(next.Bounds(i));
-                    Add(shown.Bounds(j));
+                    Add(next, i);
+                    Add(shown, j);
                 }
 
                 i++;
@@ -58,7 +58,7 @@ public sealed class DirtyRegions
             {
                 for (var k = 0; k < gone; k++)
                 {
-                    Add(shown.Bounds(j + k));
+                    Add(shown, j + k);
                 }
 
                 j += gone;
@@ -67,26 +67,26 @@ public sealed class DirtyRegions
             {
                 for (var k = 0; k < came; k++)
                 {
-                    Add(next.Bounds(i + k));
+                    Add(next, i + k);
                 }
 
                 i += came;
             }
             else
             {
-                Add(next.Bounds(i++));
-                Add(shown.Bounds(j++));
+                Add(next, i++);
+                Add(shown, j++);
             }
         }
 
         for (; i < next.ItemCount; i++)
         {
-            Add(next.Bounds(i));
+            Add(next, i);
         }
 
         for (; j < shown.ItemCount; j++)
         {
-            Add(shown.Bounds(j));
+            Add(shown, j);
         }
 
         var area = 0L;
@@ -124,6 +124,16 @@ public sealed class DirtyRegions
         }
 
         return 0;
+    }
+
+    // Where a group that came, went or changed draws in its frame, unless a picture drawn after it there hides it
+    // all: then it shows in neither frame, and what does show there changed only if something else did.
+    private void Add(FrameRecord record, int item)
+    {
+        if (!record.Hidden(item))
+        {
+            Add(record.Bounds(item));
+        }
     }
 
     private void Add(XnaRectangle r)

@@ -34,6 +34,9 @@ public sealed class FrameRecord
     /// <summary>Groups in draw order.</summary>
     public int ItemCount { get; private set; }
 
+    // The last group that hides what is under it, or -1.
+    private int lastCover = -1;
+
     public int QuadCount { get; private set; }
 
     /// <summary>Starts a frame for a target of the given size, the canvas placed by <paramref name="canvas"/>.</summary>
@@ -44,6 +47,7 @@ public sealed class FrameRecord
         targetHeight = height;
         ItemCount = 0;
         QuadCount = 0;
+        lastCover = -1;
         openStart = -1;
         openKey = null;
     }
@@ -82,6 +86,11 @@ public sealed class FrameRecord
         }
 
         var cover = openCovers && QuadCount - openStart == 1 ? Inside(minX, minY, maxX, maxY) : XnaRectangle.Empty;
+        if (!cover.IsEmpty)
+        {
+            lastCover = ItemCount;
+        }
+
         items[ItemCount++] = new Item(openKey, openStart, QuadCount - openStart, Pixels(minX, minY, maxX, maxY), cover);
         openKey = null;
     }
@@ -110,6 +119,12 @@ public sealed class FrameRecord
             && a.Count == b.Count
             && quads.AsSpan(a.Start, a.Count).SequenceEqual(other.quads.AsSpan(b.Start, b.Count));
     }
+
+    /// <summary>
+    /// Whether a group drawn after group <paramref name="item"/> hides all of its pixels under opaque texels (the
+    /// board under the loading screen), so nothing it draws shows.
+    /// </summary>
+    public bool Hidden(int item) => item < lastCover && CoveredFrom(items[item].Bounds) > item;
 
     /// <summary>
     /// The last group that hides all of <paramref name="region"/> under opaque texels, or -1: drawing the region
