@@ -2,7 +2,10 @@ using Glimstack.Desktop.Hosting;
 
 namespace Glimstack.Desktop.Tests;
 
-/// <summary>The warm-up only compiles: whatever it passes over is not run, static constructors included.</summary>
+/// <summary>
+/// The warm-up compiles: whatever it passes over is not run, static constructors included; only the paths it is
+/// given are run, once, off the calling thread.
+/// </summary>
 public class CodeWarmupTests
 {
     private static bool ran;
@@ -17,6 +20,17 @@ public class CodeWarmupTests
         Assert.True(CodeWarmup.Prepared > before);
         Assert.False(ran);
         Assert.False(initialised);
+    }
+
+    [Fact]
+    public void Runs_the_paths_it_is_given_once_on_its_own_thread()
+    {
+        var runs = new List<int>();
+        CodeWarmup.Start([], () => runs.Add(Environment.CurrentManagedThreadId), () => runs.Add(-1)).Join();
+
+        Assert.Equal(2, runs.Count);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, runs[0]);
+        Assert.Equal(-1, runs[1]);
     }
 
     private static class Tripwire

@@ -42,9 +42,6 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         warmer = new TextWarmer(Rasterise, System.Diagnostics.Stopwatch.GetTimestamp, System.Diagnostics.Stopwatch.Frequency);
     }
 
-    /// <summary>Texts asked for by <see cref="Warm"/> and not yet rasterised.</summary>
-    public int Warming => warmer.Waiting;
-
     /// <summary>Call once per drawn frame, before the labels, with where the canvas lies in the target.</summary>
     public void BeginFrame(in Letterbox canvas)
     {
