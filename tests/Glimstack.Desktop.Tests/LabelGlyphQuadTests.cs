@@ -12,13 +12,8 @@ public class LabelGlyphQuadTests
     [Fact]
     public void Quads_follow_the_drawn_layout_one_per_visible_character_line_by_line()
     {
-        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
-        run.Enter();
-        using var renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
-        run.TextLayout = renderer;
-        var label = new GameObject("label").AddComponent<Label>();
-        label.Rect.Size = new Vector2(420f, 300f);
-        label.FontSize = 40f;
+        using var laid = new Laid(new Vector2(420f, 300f));
+        var (renderer, label) = (laid.Renderer, laid.Label);
         label.Text = "Agree the <a href=https://x.org/p><color=#f9f256>Privacy Policy</color></a> & terms";
 
         var glyphs = label.Glyphs;
@@ -43,13 +38,8 @@ public class LabelGlyphQuadTests
     [Fact]
     public void A_ticking_clock_is_laid_out_again_without_making_a_string()
     {
-        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
-        run.Enter();
-        using var renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
-        run.TextLayout = renderer;
-        var label = new GameObject("label").AddComponent<Label>();
-        label.Rect.Size = new Vector2(200f, 60f);
-        label.FontSize = 40f;
+        using var laid = new Laid(new Vector2(200f, 60f));
+        var (renderer, label) = (laid.Renderer, laid.Label);
         // A few ticks first: code run for the first time may allocate while it is compiled.
         var ticks = new[] { "12:34", "12:43", "21:34", "43:12", "34:21", "13:24" };
         foreach (var tick in ticks)
@@ -76,13 +66,8 @@ public class LabelGlyphQuadTests
     [Fact]
     public void A_wrapped_right_to_left_label_has_one_quad_per_character_its_first_word_on_the_top_line_at_the_right()
     {
-        using var run = new GameRun(new GameRunOptions { Log = new MemoryLog() });
-        run.Enter();
-        using var renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
-        run.TextLayout = renderer;
-        var label = new GameObject("label").AddComponent<Label>();
-        label.Rect.Size = new Vector2(300f, 400f);
-        label.FontSize = 40f;
+        using var laid = new Laid(new Vector2(300f, 400f));
+        var label = laid.Label;
         label.Text = Engine.Text.ArabicShaper.Shape("الرجاء تحديد بطاقة دفع لاستبدالها نقدا");
 
         var glyphs = label.Glyphs;
@@ -96,5 +81,31 @@ public class LabelGlyphQuadTests
         }
 
         Assert.True(first.Right > glyphs[glyphs.Count - 2].Left, "the first letter is at the right of its line");
+    }
+
+    // A run whose text layout is the window's, from the shipped fonts, and a label of 40 units in it.
+    private sealed class Laid : IDisposable
+    {
+        private readonly GameRun run = new(new GameRunOptions { Log = new MemoryLog() });
+
+        public Laid(Vector2 size)
+        {
+            run.Enter();
+            Renderer = new LabelRenderer(FontChain.Load(Fonts, run.Log));
+            run.TextLayout = Renderer;
+            Label = new GameObject("label").AddComponent<Label>();
+            Label.Rect.Size = size;
+            Label.FontSize = 40f;
+        }
+
+        public LabelRenderer Renderer { get; }
+
+        public Label Label { get; }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            run.Dispose();
+        }
     }
 }

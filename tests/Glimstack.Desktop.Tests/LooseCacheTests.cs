@@ -29,6 +29,9 @@ public sealed class LooseCacheTests
         return cache;
     }
 
+    // What a frame gets for the name: the picture, or null when it is not loose or cannot be read.
+    private static string? Get(LooseCache<string> cache, string name) => cache.TryGet(name, out var picture) ? picture : null;
+
     [Fact]
     public void A_picture_drawn_every_frame_is_uploaded_once_and_one_left_undrawn_is_let_go_then_uploaded_again()
     {
@@ -36,10 +39,10 @@ public sealed class LooseCacheTests
 
         for (var f = 0; f < 3 * LooseCache<string>.KeptFrames; f++)
         {
-            Assert.Equal("texture of logo_0", cache.Get("logo_0"));
+            Assert.Equal("texture of logo_0", Get(cache, "logo_0"));
             if (f < 10)
             {
-                cache.Get("card_0_0");
+                Get(cache, "card_0_0");
             }
 
             cache.EndFrame();
@@ -49,7 +52,7 @@ public sealed class LooseCacheTests
         Assert.Equal(["texture of card_0_0"], releases);
         Assert.Equal(1, cache.Uploaded);
 
-        cache.Get("card_0_0");
+        Get(cache, "card_0_0");
         cache.Clear();
 
         Assert.Equal(["logo_0", "card_0_0", "card_0_0"], uploads);
@@ -64,11 +67,11 @@ public sealed class LooseCacheTests
 
         for (var f = 0; f < 5; f++)
         {
-            Assert.Null(cache.Get("logo_1"));
+            Assert.Null(Get(cache, "logo_1"));
             cache.EndFrame();
         }
 
-        Assert.Null(cache.Get("not_loose"));
+        Assert.Null(Get(cache, "not_loose"));
         Assert.Equal(["logo_1"], uploads);
         Assert.Single(log.Errors, e => e.Contains("'logo_1' could not be read", StringComparison.Ordinal));
         Assert.Equal(0, cache.Uploaded);

@@ -189,18 +189,7 @@ public sealed class AtlasBuild
     }
 
     /// <summary>Whether the picture named <paramref name="name"/> is kept off the pages, a texture of its own.</summary>
-    public static bool IsLoose(string name)
-    {
-        for (var i = 0; i < LoosePrefixes.Length; i++)
-        {
-            if (name.StartsWith(LoosePrefixes[i], StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsLoose(string name) => StartsWithAny(name, LoosePrefixes);
 
     // A loose picture's texture: the picture with the padding it would have on a page, and its levels, so it
     // filters and shrinks as it would there.
@@ -213,17 +202,19 @@ public sealed class AtlasBuild
         return MipChain(texture, width, height);
     }
 
-    private static int Rank(string name)
+    private static int Rank(string name) => StartsWithAny(name, PackedLast) ? 1 : 0;
+
+    private static bool StartsWithAny(string name, string[] prefixes)
     {
-        for (var i = 0; i < PackedLast.Length; i++)
+        for (var i = 0; i < prefixes.Length; i++)
         {
-            if (name.StartsWith(PackedLast[i], StringComparison.Ordinal))
+            if (name.StartsWith(prefixes[i], StringComparison.Ordinal))
             {
-                return 1;
+                return true;
             }
         }
 
-        return 0;
+        return false;
     }
 
     private static List<byte[]> MipChain(byte[] top, int width, int height)

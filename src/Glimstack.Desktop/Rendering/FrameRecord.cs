@@ -31,11 +31,11 @@ public sealed class FrameRecord
     private object? openKey;
     private bool openCovers;
 
-    /// <summary>Groups in draw order.</summary>
-    public int ItemCount { get; private set; }
-
     // The last group that hides what is under it, or -1.
     private int lastCover = -1;
+
+    /// <summary>Groups in draw order.</summary>
+    public int ItemCount { get; private set; }
 
     public int QuadCount { get; private set; }
 

@@ -17,6 +17,11 @@ public sealed class GlyphBand
     /// <summary>Levels kept up to date below the top one; the band starts on a multiple of 2^this rows (<see cref="AtlasPacker.BandAlign"/>).</summary>
     public const int MipLevels = 6;
 
+    private const int MostDirty = 8;
+
+    // Glyphs this close on a shelf share a rectangle.
+    private const int Near = 8;
+
     private readonly XnaRectangle band;
     private readonly Action<int, XnaRectangle, byte[], int> upload;
     private readonly byte[][] levels;
@@ -25,13 +30,9 @@ public sealed class GlyphBand
     private int pendingWidth;
     private int pendingHeight;
     private bool hasPending;
+
     // Where glyphs landed since the last flush, in band texels: a few rectangles rather than one round them all,
     // so glyphs far apart (on the shelves of two sizes) do not rebuild the lower levels over all between them.
-    private const int MostDirty = 8;
-
-    // Glyphs this close on a shelf share a rectangle.
-    private const int Near = 8;
-
     private readonly XnaRectangle[] dirty = new XnaRectangle[MostDirty];
     private int dirtyCount;
 

@@ -273,6 +273,6 @@ public sealed class LabelLayout : ITextMeasure
     private void AddPiece(int lineIndex, TextLine line, int start, int end, int run, bool underline)
     {
         var x = pen[start] - pen[line.Start];
-        pieces.Add(new TextPiece(start, end - start, lineIndex, x, pen[end] - pen[start], lineWidths[lineIndex], run, underline));
+        pieces.Add(new TextPiece(lineIndex, x, pen[end] - pen[start], lineWidths[lineIndex], run, underline));
     }
 }

@@ -147,19 +147,18 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
     /// <summary>
     /// Rasterises texts asked for by <see cref="Warm"/> for a share of the frame and brings the band's lower
-    /// levels up to date under them; call after the frame's labels. Returns how many texts it took; none before
-    /// any label has been drawn.
+    /// levels up to date under them; call after the frame's labels. Nothing is taken before any label has been
+    /// drawn.
     /// </summary>
-    public int WarmStep()
+    public void WarmStep()
     {
         if (sink == null || warmer.Waiting == 0)
         {
-            return 0;
+            return;
         }
 
-        var done = warmer.Step();
+        warmer.Step();
         band?.Flush();
-        return done;
     }
 
     public void Dispose()

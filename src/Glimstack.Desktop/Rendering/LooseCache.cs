@@ -22,36 +22,35 @@ public sealed class LooseCache<T>(Func<LoosePicture, T> upload, Action<T> releas
 
     public void Add(LoosePicture picture) => entries[picture.Name] = new Entry(picture);
 
-    /// <summary>Whether <paramref name="name"/> is one of the loose pictures, uploaded or not.</summary>
-    public bool Contains(string name) => entries.ContainsKey(name);
-
-    /// <summary>The picture, uploading it if it is not; null when it is not loose or cannot be read.</summary>
-    public T? Get(string name)
+    /// <summary>
+    /// Whether <paramref name="name"/> is one of the loose pictures; <paramref name="picture"/> is it, uploaded if
+    /// it was not, or null when it cannot be read.
+    /// </summary>
+    public bool TryGet(string name, out T? picture)
     {
+        picture = null;
         if (!entries.TryGetValue(name, out var entry))
         {
-            return null;
+            return false;
         }
 
         entry.LastAsked = frame;
-        if (entry.Value != null || entry.Failed)
+        if (entry.Value == null && !entry.Failed)
         {
-            return entry.Value;
+            try
+            {
+                entry.Value = upload(entry.Picture);
+                Uploaded++;
+            }
+            catch (Exception e) when (ShippedAtlas.IsReadFault(e))
+            {
+                entry.Failed = true;
+                log.Error($"Picture '{entry.Picture.Name}' could not be read: {e.Message}");
+            }
         }
 
-        try
-        {
-            entry.Value = upload(entry.Picture);
-        }
-        catch (Exception e) when (ShippedAtlas.IsReadFault(e))
-        {
-            entry.Failed = true;
-            log.Error($"Picture '{entry.Picture.Name}' could not be read: {e.Message}");
-            return null;
-        }
-
-        Uploaded++;
-        return entry.Value;
+        picture = entry.Value;
+        return true;
     }
 
     /// <summary>Ends a recorded frame, letting go of what has not been asked for in <see cref="KeptFrames"/> of them.</summary>

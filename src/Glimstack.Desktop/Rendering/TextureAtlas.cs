@@ -117,9 +117,9 @@ public sealed class TextureAtlas : IDisposable
             return image;
         }
 
-        if (loose.Contains(name))
+        if (loose.TryGet(name, out var picture))
         {
-            return loose.Get(name);
+            return picture;
         }
 
         if (reported.Add(name))
