@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Glimstack.Desktop.Rendering;
+using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -80,6 +82,53 @@ public sealed class DirtyRegionsTests
         Assert.False(regions.Whole, what);
         var got = Enumerable.Range(0, regions.Count).Select(i => regions[i]).OrderBy(r => r.Y).ThenBy(r => r.X).ToArray();
         Assert.Equal(expected.Select(Margined).OrderBy(r => r.Y).ThenBy(r => r.X), got);
+    }
+
+    // Texels of a mipmapped page changed where glyphs were written; groups that draw the same quads as before are
+    // drawn again only where their filtering reaches the change on the deepest level they sample. A and B draw
+    // 10 × 10 texels of the page, from x 0 and x 100, C the same texels of another texture; the window shows the
+    // canvas halved, so A and B at scale 1 sample down to level 2 (4 texels a texel), at scale 1/40 level 6 (64).
+    public static TheoryData<string, float, XnaRectangle, XnaRectangle[]> Texels => new()
+    {
+        { "next to A, within a level-2 texel and the one past it", 1f, Box(12, 0, 4, 4), [Box(0, 0, 5, 5)] },
+        { "past A's reach", 1f, Box(20, 0, 4, 4), [] },
+        { "on no one's texels", 1f, Box(40, 40, 4, 4), [] },
+        { "drawn small, both within level 6's reach", 0.025f, Box(60, 0, 2, 2), [Box(0, 0, 1, 1), Box(50, 0, 1, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texels))]
+    public void Groups_unchanged_but_drawn_near_changed_texels_are_drawn_again(string what, float scale, XnaRectangle changed, XnaRectangle[] expected)
+    {
+        var page = FakeTexture();
+        var other = FakeTexture();
+        FrameRecord Frame()
+        {
+            var record = new FrameRecord();
+            record.Begin(new Letterbox(0f, 0f, 0.5f, Width * 2, Height * 2), Width, Height);
+            foreach (var (key, texture, x) in new[] { (A, page, 0), (B, page, 100), (C, other, 0) })
+            {
+                record.BeginItem(key);
+                record.Add(new DrawnQuad(texture, new XnaVector2(x, 0), new XnaRectangle(x, 0, 10, 10), XnaColor.White, 0f, new XnaVector2(scale), default, 0f));
+                record.EndItem();
+            }
+
+            return record;
+        }
+
+        var regions = new DirtyRegions();
+        regions.Compare(Frame(), Frame(), Width, Height, page, [changed]);
+
+        var got = Enumerable.Range(0, regions.Count).Select(i => regions[i]).OrderBy(r => r.X).ToArray();
+        Assert.True(expected.Select(Margined).SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
+    }
+
+    // A texture only told apart from others, never drawn.
+    private static Texture2D FakeTexture()
+    {
+        var texture = (Texture2D)RuntimeHelpers.GetUninitializedObject(typeof(Texture2D));
+        GC.SuppressFinalize(texture);
+        return texture;
     }
 
     // A at (a, a), then C (when there) hidden at (50, 50), the backdrop, then B at (b, b).

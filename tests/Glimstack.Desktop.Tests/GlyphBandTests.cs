@@ -58,6 +58,13 @@ public sealed class GlyphBandTests
         Assert.Equal([new XnaRectangle(4, 65, 5, 1), new XnaRectangle(120, 92, 2, 2)], levelOne);
         Assert.Equal(GlyphBand.MipLevels * 2, sent.Count);
         Assert.All(sent.First(s => s.Level == 1 && s.Rect.X == 120).Texels, t => Assert.Equal(255, t));
+
+        // What the frame is told was written, in page texels, until it has taken it.
+        Assert.True(band.Written(out var written));
+        Assert.Equal([new XnaRectangle(8, 130, 10, 2), new XnaRectangle(240, 184, 4, 4)], written.ToArray());
+        band.ForgetWritten();
+        Assert.True(band.Written(out written));
+        Assert.True(written.IsEmpty);
     }
 
     [Fact]
@@ -73,6 +80,11 @@ public sealed class GlyphBandTests
 
         Assert.Empty(sent);
         Assert.Equal(0, band.Missed);
+
+        // The frame cannot follow a glyph written elsewhere: it is told so.
+        Assert.False(band.Written(out _));
+        band.ForgetWritten();
+        Assert.True(band.Written(out _));
     }
 
     [Fact]
@@ -86,6 +98,7 @@ public sealed class GlyphBandTests
 
         Assert.Equal(1, band.Missed);
         Assert.Empty(sent);
+        Assert.False(band.Written(out _));
     }
 
     private static void Rasterise(GlyphBand band, int width, int height, byte alpha)

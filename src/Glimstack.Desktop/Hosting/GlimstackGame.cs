@@ -51,6 +51,9 @@ public sealed class GlimstackGame : Game
     private long regionFrames;
     private bool regionsDiffered;
 
+    // Before any window: the base constructor already makes the window library load GL.
+    static GlimstackGame() => SoftwareRasteriser.LimitThreads();
+
     /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
     public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
     {

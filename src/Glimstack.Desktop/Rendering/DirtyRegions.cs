@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Glimstack.Desktop.Rendering;
@@ -31,8 +32,12 @@ public sealed class DirtyRegions
 
     public XnaRectangle this[int index] => regions[index];
 
-    /// <summary>What changed from <paramref name="shown"/> to <paramref name="next"/>, on a target of the given size.</summary>
-    public void Compare(FrameRecord next, FrameRecord shown, int targetWidth, int targetHeight)
+    /// <summary>
+    /// What changed from <paramref name="shown"/> to <paramref name="next"/>, on a target of the given size: the
+    /// groups that changed, and those drawn from the texels of <paramref name="changed"/> that changed since
+    /// (<see cref="FrameRecord.Reads"/>: glyphs written, whose lower levels changed round them).
+    /// </summary>
+    public void Compare(FrameRecord next, FrameRecord shown, int targetWidth, int targetHeight, Texture2D? changed = null, ReadOnlySpan<XnaRectangle> changedTexels = default)
     {
         width = targetWidth;
         height = targetHeight;
@@ -87,6 +92,18 @@ public sealed class DirtyRegions
         for (; j < shown.ItemCount; j++)
         {
             Add(shown, j);
+        }
+
+        // A group that draws the same quads over texels that changed under them.
+        if (changed != null && !changedTexels.IsEmpty)
+        {
+            for (var k = 0; k < next.ItemCount; k++)
+            {
+                if (next.Reads(k, changed, changedTexels, GlyphBand.MipLevels))
+                {
+                    Add(next, k);
+                }
+            }
         }
 
         var area = 0L;

@@ -41,6 +41,32 @@ public readonly record struct DrawnQuad(
         Corner(w, h, cos, sin, ref minX, ref minY, ref maxX, ref maxY);
     }
 
+    /// <summary>
+    /// Whether filtering the quad, drawn at <paramref name="pixelsPerUnit"/> target pixels per batch unit from a
+    /// texture whose first <paramref name="levels"/> levels below the top are each the mean of the one above,
+    /// may read a texel that a change of the top level inside <paramref name="texels"/> reaches on some level.
+    /// </summary>
+    public bool Reads(XnaRectangle texels, float pixelsPerUnit, int levels)
+    {
+        // The level the filter picks is log2 of the texels a pixel spans along the quad's shorter side at most,
+        // and blending takes the one below it too: level `deepest` is past both.
+        var texelsPerPixel = 1f / (MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y)) * pixelsPerUnit);
+        var deepest = levels;
+        if (texelsPerPixel < 1 << levels)
+        {
+            deepest = Math.Min(levels, texelsPerPixel > 1f ? (int)MathF.Ceiling(MathF.Log2(texelsPerPixel)) + 1 : 1);
+        }
+
+        // On that level the change reaches the whole texels round it, and the filter one texel past the source;
+        // a level above reaches less on both counts.
+        var step = 1 << deepest;
+        var left = texels.Left >> deepest << deepest;
+        var top = texels.Top >> deepest << deepest;
+        var right = (texels.Right + step - 1) >> deepest << deepest;
+        var bottom = (texels.Bottom + step - 1) >> deepest << deepest;
+        return Source.Left - step < right && left < Source.Right + step && Source.Top - step < bottom && top < Source.Bottom + step;
+    }
+
     private void Corner(float x, float y, float cos, float sin, ref float minX, ref float minY, ref float maxX, ref float maxY)
     {
         var px = Position.X + (x * cos) - (y * sin);

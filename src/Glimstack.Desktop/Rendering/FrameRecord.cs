@@ -16,8 +16,8 @@ public sealed class FrameRecord
     // margin is for the rounding of the corners' positions.
     private const int Margin = 2;
 
-    // An opaque quad is trusted to hide what is under it only this far inside its edges.
-    private const int CoverMargin = 2;
+    /// <summary>How far inside its edges an opaque quad is trusted to hide what is under it, in target pixels.</summary>
+    public const int CoverMargin = 2;
 
     /// <summary>Quads a record holds before it has to grow.</summary>
     public const int QuadCapacity = 1024;
@@ -118,6 +118,32 @@ public sealed class FrameRecord
         return ReferenceEquals(a.Key, b.Key)
             && a.Count == b.Count
             && quads.AsSpan(a.Start, a.Count).SequenceEqual(other.quads.AsSpan(b.Start, b.Count));
+    }
+
+    /// <summary>
+    /// Whether a quad of group <paramref name="item"/> is drawn from <paramref name="texture"/> near enough to
+    /// texels changed inside <paramref name="texels"/> to look different now (<see cref="DrawnQuad.Reads"/>).
+    /// </summary>
+    public bool Reads(int item, Texture2D texture, ReadOnlySpan<XnaRectangle> texels, int levels)
+    {
+        var group = items[item];
+        for (var q = group.Start; q < group.Start + group.Count; q++)
+        {
+            if (!ReferenceEquals(quads[q].Texture, texture))
+            {
+                continue;
+            }
+
+            foreach (var changed in texels)
+            {
+                if (quads[q].Reads(changed, box.Scale, levels))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -38,8 +38,6 @@ public sealed class FrameRenderer : IDisposable
     private int height;
     private int shownWidth;
     private int shownHeight;
-    private int glyphs;
-    private int glyphsShown = -1;
     private bool whole = true;
     private bool prepared;
     private bool drawnOnce;
@@ -130,15 +128,21 @@ public sealed class FrameRenderer : IDisposable
 
         width = windowWidth;
         height = windowHeight;
-        glyphs = band?.Rasterised ?? 0;
-        if (whole || !drawnOnce || width != shownWidth || height != shownHeight || glyphs != glyphsShown)
+
+        // Glyphs written since the last frame changed the band's lower levels round them: what is drawn from
+        // there is drawn again too, and when one could not be followed, everything.
+        var written = ReadOnlySpan<XnaRectangle>.Empty;
+        var followed = band == null || band.Written(out written);
+        if (whole || !drawnOnce || width != shownWidth || height != shownHeight || !followed)
         {
             dirty.All(width, height);
         }
         else
         {
-            dirty.Compare(next, shown, width, height);
+            dirty.Compare(next, shown, width, height, band?.Page, written);
         }
+
+        band?.ForgetWritten();
 
         prepared = true;
         return dirty.Count > 0;
@@ -187,7 +191,6 @@ public sealed class FrameRenderer : IDisposable
         (shown, next) = (next, shown);
         shownWidth = width;
         shownHeight = height;
-        glyphsShown = glyphs;
         drawnOnce = true;
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
     }
@@ -327,8 +330,7 @@ public sealed class FrameRenderer : IDisposable
     {
         if (dirty.Whole)
         {
-            device.Clear(BarColor);
-            renderer.Draw(next, box, null, 0);
+            DrawWhole(top);
             return;
         }
 
@@ -343,6 +345,28 @@ public sealed class FrameRenderer : IDisposable
 
             renderer.Draw(next, box, dirty[i], top, Math.Max(0, covered));
         }
+    }
+
+    // A whole frame. Where an opaque picture hides all of the window but its edge (the backdrop over the canvas's
+    // own colour, the loading screen over the board), nothing before it is drawn inside, and only the edge round
+    // it is drawn from the start: the same pixels as one pass over everything, for less filling.
+    private void DrawWhole(int top)
+    {
+        const int edge = FrameRecord.CoverMargin;
+        var inner = new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge));
+        var covered = inner.Width > 0 && inner.Height > 0 ? next.CoveredFrom(inner) : -1;
+        device.Clear(BarColor);
+        if (covered < 0)
+        {
+            renderer.Draw(next, box, null, 0);
+            return;
+        }
+
+        renderer.Draw(next, box, inner, top, covered);
+        renderer.Draw(next, box, new XnaRectangle(0, 0, width, edge), top);
+        renderer.Draw(next, box, new XnaRectangle(0, height - edge, width, edge), top);
+        renderer.Draw(next, box, new XnaRectangle(0, edge, edge, inner.Height), top);
+        renderer.Draw(next, box, new XnaRectangle(width - edge, edge, edge, inner.Height), top);
     }
 
     // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top is

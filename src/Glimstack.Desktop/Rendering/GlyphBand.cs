@@ -36,6 +36,13 @@ public sealed class GlyphBand
     private readonly XnaRectangle[] dirty = new XnaRectangle[MostDirty];
     private int dirtyCount;
 
+    // Where glyphs were written since the frame last asked (Written), in page texels, and how many glyphs were
+    // rasterised and placed since then.
+    private readonly XnaRectangle[] written = new XnaRectangle[MostDirty];
+    private int writtenCount;
+    private int rasterisedSince;
+    private int placedSince;
+
     /// <summary>The band <paramref name="band"/> of <paramref name="page"/>, whose lower levels it writes.</summary>
     public GlyphBand(Texture2D page, XnaRectangle band)
         : this(page, band, page.LevelCount, (level, rect, data, count) => page.SetData(level, rect, data, 0, count))
@@ -68,14 +75,31 @@ public sealed class GlyphBand
     /// <summary>The library's glyph renderer, through which each new glyph's texels pass.</summary>
     public GlyphRenderer Renderer { get; }
 
-    /// <summary>
-    /// Moves with every glyph rasterised, here or on a page of the library's own: the lower levels round a new
-    /// glyph change with it, so what was drawn from them before may now look different.
-    /// </summary>
+    /// <summary>Moves with every glyph rasterised, here or on a page of the library's own.</summary>
     public int Rasterised { get; private set; }
 
     /// <summary>Glyphs whose texels could not be matched to where they were drawn from (for tests).</summary>
     public int Missed { get; private set; }
+
+    /// <summary>
+    /// Where glyphs were written on the page since <see cref="ForgetWritten"/>, in page texels (a few rectangles
+    /// round them): the levels below change round each, so what is drawn from the page near them may look
+    /// different now. False when a glyph rasterised since then went to a page of the library's own or could not
+    /// be placed, and anything drawn from glyphs may have changed.
+    /// </summary>
+    public bool Written(out ReadOnlySpan<XnaRectangle> rectangles)
+    {
+        rectangles = written.AsSpan(0, writtenCount);
+        return placedSince == rasterisedSince;
+    }
+
+    /// <summary>Starts counting <see cref="Written"/> afresh.</summary>
+    public void ForgetWritten()
+    {
+        writtenCount = 0;
+        rasterisedSince = 0;
+        placedSince = 0;
+    }
 
     /// <summary>The band's own copy of <paramref name="level"/> (for tests).</summary>
     public byte[] Level(int level) => levels[level];
@@ -112,7 +136,9 @@ public sealed class GlyphBand
             Buffer.BlockCopy(pending, r * row, top, ((y + r) * stride) + (x * 4), row);
         }
 
-        MarkDirty(new XnaRectangle(x, y, source.Width, source.Height));
+        MarkDirty(dirty, ref dirtyCount, new XnaRectangle(x, y, source.Width, source.Height));
+        MarkDirty(written, ref writtenCount, source);
+        placedSince++;
     }
 
     /// <summary>Brings the lower levels under the glyphs added since the last call up to date.</summary>
@@ -151,27 +177,27 @@ public sealed class GlyphBand
 
     // A glyph next to one already marked joins its rectangle; one elsewhere takes a rectangle of its own, or,
     // when all are taken, joins the one it grows least.
-    private void MarkDirty(XnaRectangle glyph)
+    private static void MarkDirty(XnaRectangle[] marked, ref int count, XnaRectangle glyph)
     {
         var near = glyph;
         near.Inflate(Near, Near);
-        for (var k = 0; k < dirtyCount; k++)
+        for (var k = 0; k < count; k++)
         {
-            if (dirty[k].Intersects(near))
+            if (marked[k].Intersects(near))
             {
-                dirty[k] = XnaRectangle.Union(dirty[k], glyph);
+                marked[k] = XnaRectangle.Union(marked[k], glyph);
                 return;
             }
         }
 
-        if (dirtyCount < MostDirty)
+        if (count < marked.Length)
         {
-            dirty[dirtyCount++] = glyph;
+            marked[count++] = glyph;
             return;
         }
 
-        var best = DirtyRegions.LeastGrowth(dirty.AsSpan(0, dirtyCount), glyph);
-        dirty[best] = XnaRectangle.Union(dirty[best], glyph);
+        var best = DirtyRegions.LeastGrowth(marked.AsSpan(0, count), glyph);
+        marked[best] = XnaRectangle.Union(marked[best], glyph);
     }
 
     // Each texel the mean of the four above it, as the atlas builds its levels.
@@ -207,5 +233,6 @@ public sealed class GlyphBand
         pendingHeight = options.Size.Y;
         hasPending = true;
         Rasterised++;
+        rasterisedSince++;
     }
 }
