@@ -8,7 +8,8 @@ namespace Glimstack.Bench;
 /// the keyboard focus so it counts as the active window: the loading screen from its first frame, the board
 /// from 8 s on (stars flying, the lives countdown ticking), then the menu popup opened by a click. Each as CPU
 /// seconds per 10 s, on the game's own thread (the process's first) and over all its threads, the GL driver's
-/// included.
+/// included. The published build is measured when it is there, as a player runs it (its code compiled ahead, so
+/// the loading screen's warm-up compiles little), else the Release build; each line says which.
 /// </summary>
 internal static class IdleBench
 {
@@ -21,11 +22,14 @@ internal static class IdleBench
     private const int MenuX = 457;
     private const int MenuY = 861;
 
-    public static IEnumerable<string> Run(string exe, string display)
+    public static IEnumerable<string> Run(string repo, string exe, string display)
     {
+        var published = Path.Combine(repo, "artifacts", "publish", "linux-x64", "Glimstack");
+        string[] command = File.Exists(published) ? [published] : ["dotnet", exe];
+        var build = File.Exists(published) ? "published" : "Release";
         var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { exe, "--data-dir", data, "--verbose" })
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command.Skip(1).Concat(["--data-dir", data, "--verbose"]))
         {
             start.ArgumentList.Add(a);
         }
@@ -54,13 +58,13 @@ internal static class IdleBench
             var shown = Stopwatch.StartNew();
             var focused = Focus(display);
             var tail = focused ? string.Empty : ".unfocused";
-            foreach (var line in Watch(game.Id, "idle.loading" + tail, LoadingSeconds))
+            foreach (var line in Watch(game.Id, "idle.loading" + tail, LoadingSeconds, build))
             {
                 yield return line;
             }
 
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 8 - shown.Elapsed.TotalSeconds)));
-            foreach (var line in Watch(game.Id, "idle.board" + tail, WatchSeconds))
+            foreach (var line in Watch(game.Id, "idle.board" + tail, WatchSeconds, build))
             {
                 yield return line;
             }
@@ -69,7 +73,7 @@ internal static class IdleBench
             {
                 // The popup grows in 0.2 s; it is watched standing.
                 Thread.Sleep(1000);
-                foreach (var line in Watch(game.Id, "idle.popup" + tail, WatchSeconds))
+                foreach (var line in Watch(game.Id, "idle.popup" + tail, WatchSeconds, build))
                 {
                     yield return line;
                 }
@@ -86,7 +90,7 @@ internal static class IdleBench
     }
 
     // CPU seconds per 10 s over `seconds`, on the game's thread and over all threads.
-    private static IEnumerable<string> Watch(int pid, string name, double seconds)
+    private static IEnumerable<string> Watch(int pid, string name, double seconds, string build)
     {
         var all = Tools.CpuSeconds(pid);
         var main = ThreadCpuSeconds(pid, pid);
@@ -95,8 +99,8 @@ internal static class IdleBench
         var per10 = WatchSeconds / watch.Elapsed.TotalSeconds;
         var allUsed = (Tools.CpuSeconds(pid) - all) * per10;
         var mainUsed = (ThreadCpuSeconds(pid, pid) - main) * per10;
-        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.game_thread: {mainUsed:F2} s per 10 s");
-        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.all_threads: {allUsed:F2} s per 10 s");
+        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.game_thread: {mainUsed:F2} s per 10 s ({build} build)");
+        yield return string.Create(CultureInfo.InvariantCulture, $"{name}.all_threads: {allUsed:F2} s per 10 s ({build} build)");
     }
 
     // utime and stime of one thread, as /proc/<pid>/stat has them for the whole process.
