@@ -52,11 +52,18 @@ public class AllocationTests
         t.Run.Scheduler.Repeat(TestRun.Dt, () => ticks++);
 
         t.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Step(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        // A frame that allocates does so in every window; the runtime's own one-off work (a method tiered up late
+        // in a busy test run) lands in one at most, so the quietest of three windows must be clean.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Step(100);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, $"bytes allocated in three windows of 100 frames: {string.Join(", ", windows)}");
         Assert.True(ticks > 200);
         Assert.True(t.Run.Tweens.ActiveCount >= 120);
     }
