@@ -6,8 +6,8 @@ namespace Glimstack.Desktop.Hosting;
 /// <summary>
 /// Mesa's software rasteriser (the GL of a machine without a graphics driver, and of a virtual screen) wakes
 /// one thread per core for every frame it draws, however little changed, and with the small regions the game
-/// draws most frames the waking costs more than the drawing. Four threads still draw a whole frame well inside
-/// a frame's time. The count must be in the process's environment before the window library loads GL; a count
+/// draws most frames the waking costs more than the drawing. Four threads still draw a whole board in about 7 ms
+/// (two take 15). The count must be in the process's environment before the window library loads GL; a count
 /// the player set is kept, and other GL drivers never read it.
 /// </summary>
 public static partial class SoftwareRasteriser
