@@ -13,9 +13,11 @@ namespace Glimstack.Desktop.Rendering;
 /// the region). Where the window can show regions alone (<see cref="ShowRegions"/>) the picture is the window's
 /// own back buffer, left unswapped, and only the regions are shown; otherwise it is a target of the window's
 /// size, copied whole to the window for a swap. A frame in which nothing changed is not drawn at all
-/// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new size, a new glyph on the
-/// atlas page or <see cref="Invalidate"/> draws the whole window. A screenshot records and draws the whole
-/// canvas in a target of its own. The window and the bench draw through this same class.
+/// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new glyph on the atlas page
+/// redraws what is drawn near it there (<see cref="GlyphBand.Written"/>); a new size, a glyph the band could not
+/// follow or <see cref="Invalidate"/> draws the whole window, from the backdrop inward where it hides the rest.
+/// A screenshot records and draws the whole canvas in a target of its own. The window and the bench draw
+/// through this same class.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
