@@ -24,9 +24,7 @@ internal static class IdleBench
 
     public static IEnumerable<string> Run(string repo, string exe, string display)
     {
-        var published = Path.Combine(repo, "artifacts", "publish", "linux-x64", "Glimstack");
-        string[] command = File.Exists(published) ? [published] : ["dotnet", exe];
-        var build = File.Exists(published) ? "published" : "Release";
+        var (command, build) = Repo.PlayerBuild(repo, exe);
         var data = Path.Combine(Path.GetTempPath(), "glimstack-bench-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in command.Skip(1).Concat(["--data-dir", data, "--verbose"]))

@@ -16,9 +16,7 @@ internal static partial class MemoryBench
 
     public static IEnumerable<string> Run(string repo, string exe, string display)
     {
-        var published = Path.Combine(repo, "artifacts", "publish", "linux-x64", "Glimstack");
-        string[] command = File.Exists(published) ? [published] : ["dotnet", exe];
-        var build = File.Exists(published) ? "published" : "Release";
+        var (command, build) = Repo.PlayerBuild(repo, exe);
 
         var firsts = new List<double>();
         for (var i = 0; i < Starts; i++)

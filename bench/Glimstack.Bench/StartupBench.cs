@@ -19,7 +19,7 @@ internal static class StartupBench
         var project = Path.Combine(repo, "src", "Glimstack.Desktop");
         yield return Figure("startup.first_frame", display, false, "dotnet", exe);
         yield return Figure("startup.dotnet_run.wall", display, true, "dotnet", "run", "-c", "Release", "--project", project, "--");
-        var published = Path.Combine(repo, "artifacts", "publish", "linux-x64", "Glimstack");
+        var published = Repo.Published(repo);
         yield return File.Exists(published)
             ? Figure("startup.published.first_frame", display, false, published)
             : "startup.published.first_frame: unavailable (no published build: dotnet publish src/Glimstack.Desktop -p:PublishProfile=linux-x64)";
