@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Glimstack.Desktop.Rendering;
@@ -13,7 +14,7 @@ namespace Glimstack.Desktop.Rendering;
 /// form, read only when the picture is first drawn. The layout names a hash of the pictures it was packed from; pages whose hash does
 /// not match the pictures beside them are stale.
 /// </summary>
-public static class ShippedAtlas
+public static partial class ShippedAtlas
 {
     public const string LayoutFile = "layout.json";
 
@@ -81,7 +82,7 @@ public static class ShippedAtlas
             Failures = [.. build.Failures],
         };
         var temp = layoutPath + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(file));
+        File.WriteAllText(temp, JsonSerializer.Serialize(file, LayoutJson.Default.LayoutData));
         File.Move(temp, layoutPath, overwrite: true);
     }
 
@@ -103,7 +104,7 @@ public static class ShippedAtlas
         {
             // The hash reads every picture: done beside the pages' unpacking, which it rarely stops.
             var hashing = Task.Run(() => InputsHash(files));
-            var data = JsonSerializer.Deserialize<LayoutData>(File.ReadAllText(layoutPath));
+            var data = JsonSerializer.Deserialize(File.ReadAllText(layoutPath), LayoutJson.Default.LayoutData);
             if (data is not { Version: Version, Names: not null, Placements: not null, Pages: not null, PageHeights: not null, GlyphBand.Length: 4, Opaque: not null, Loose: not null, LooseSizes: not null, Failures: not null }
                 || data.Placements.Length != data.Pages.Length || data.Names.Length + 1 != data.Pages.Length
                 || Array.Exists(data.Placements, r => r.Length != 4)
@@ -259,6 +260,10 @@ public static class ShippedAtlas
 
     /// <summary>An atlas read back: names in packing order, the opaque pictures, layout, page levels, the loose pictures (not yet read), the pictures that could not be read.</summary>
     public sealed record Contents(List<string> Names, List<string> Opaque, AtlasLayout Layout, List<List<byte[]>> Pages, List<LoosePicture> Loose, List<string> Failures);
+
+    // The layout's reader and writer, made at build time: reading it at start costs no reflection over the type.
+    [JsonSerializable(typeof(LayoutData))]
+    private sealed partial class LayoutJson : JsonSerializerContext;
 
     private sealed class LayoutData
     {

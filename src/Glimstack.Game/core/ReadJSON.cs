@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Glimstack.Engine;
 using Glimstack.Reward;
 
@@ -8,8 +9,6 @@ namespace Glimstack.Core;
 /// <summary>Reads the level file and the money file into the shared state at scene start.</summary>
 public sealed class ReadJSON : Component
 {
-    private static readonly JsonSerializerOptions LevelJson = new() { ReadCommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>Thirteen values a row: the id, then one amount per currency.</summary>
     private const int MoneyRowLength = Currency.Count + 1;
 
@@ -43,7 +42,7 @@ public sealed class ReadJSON : Component
         LevelInfoRoot? root;
         try
         {
-            root = JsonSerializer.Deserialize<LevelInfoRoot>(text, LevelJson);
+            root = JsonSerializer.Deserialize(text, LevelFileJson.Default.LevelInfoRoot);
         }
         catch (JsonException e)
         {
@@ -162,3 +161,11 @@ public sealed class ReadJSON : Component
         return true;
     }
 }
+
+/// <summary>
+/// The level file's reader, written at build time: the first read at start costs no reflection over the types.
+/// Comments in the file are skipped.
+/// </summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(LevelInfoRoot))]
+internal sealed partial class LevelFileJson : JsonSerializerContext;

@@ -17,3 +17,8 @@ public sealed class Data
     public string data = string.Empty;
 #pragma warning restore IDE1006
 }
+
+/// <summary>The reply's reader, written at build time, so the first reply read costs no reflection over <see cref="Data"/>.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Data))]
+internal sealed partial class TimeReplyJson : JsonSerializerContext;

@@ -18,8 +18,6 @@ public sealed class HttpServer : Component
 
     private const int QuotedLength = 40;
 
-    private static readonly JsonSerializerOptions ReplyJson = new() { IncludeFields = true };
-
 #pragma warning disable IDE1006 // the game's own names
     /// <summary>The reply of the latest successful request; replaced by each one.</summary>
     public Data? serverData;
@@ -61,7 +59,7 @@ public sealed class HttpServer : Component
         Data? parsed;
         try
         {
-            parsed = JsonSerializer.Deserialize<Data>(body, ReplyJson);
+            parsed = JsonSerializer.Deserialize(body, TimeReplyJson.Default.Data);
         }
         catch (JsonException e)
         {
