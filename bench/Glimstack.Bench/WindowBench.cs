@@ -140,7 +140,7 @@ internal static class WindowBench
     private static List<string> Play(string repo, string data, GameRun run, IBenchWatch watch)
     {
         var options = new DesktopOptions(data, int.MaxValue, null, null, null, 1, WindowSize.Default, new Dictionary<string, string>());
-        using (var game = new GlimstackGame(run, options, Path.Combine(repo, "assets"), Task.CompletedTask) { Watch = watch })
+        using (var game = new GlimstackGame(Task.FromResult(run), options, Path.Combine(repo, "assets"), run.Log) { Watch = watch })
         {
             game.Run();
         }

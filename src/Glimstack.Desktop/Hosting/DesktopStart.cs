@@ -41,32 +41,15 @@ public static class DesktopStart
             return 1;
         }
 
-        IAudioDevice audio = MonoGameAudioDevice.OpenOrSilent(Path.Combine(baseDir, "assets", "sounds"), log);
+        // The run is made on a worker (Hosting/RunStart) while the window and its GL context are made here; the
+        // window waits for it before loading its content.
         var host = new DesktopHost(options.Host, HostScene.BridgeObject, options.DataDir, log);
+        using var start = RunStart.Begin(options, baseDir, host, log);
         try
         {
             // The time service starts once the first frame is on screen; the game's first request waits for it.
-            using var timeService = EmbeddedTimeService.BindUnlessGiven(options.Deployment, log);
-            using var run = new GameRun(new GameRunOptions
-            {
-                DataFolder = dataFolder,
-                ImagesFolder = Path.Combine(baseDir, "assets", "images"),
-                SettingsFile = Path.Combine(options.DataDir, "settings.json"),
-                Log = log,
-                Audio = audio,
-                Http = new HttpClientGet(),
-                RandomSeed = options.Seed,
-                Settings = timeService.Deployment,
-                Host = host,
-            });
-            run.Enter();
-            host.Attach(run);
-
-            // The scene is built on a worker while the window and its GL context are made; nothing else touches
-            // the run until the game has waited for it, before loading its content.
-            var scene = Task.Run(() => GameScene.Build(run));
-            using var game = new GlimstackGame(run, options, Path.Combine(baseDir, "assets"), scene);
-            game.FirstFrameDrawn += timeService.Begin;
+            using var game = new GlimstackGame(start.Run, options, Path.Combine(baseDir, "assets"), log);
+            game.FirstFrameDrawn += start.BeginTimeService;
             game.Run();
             return game.ExitCode;
         }
@@ -85,11 +68,6 @@ public static class DesktopStart
             }
 
             return 1;
-        }
-        finally
-        {
-            host.Dispose();
-            (audio as IDisposable)?.Dispose();
         }
     }
 }

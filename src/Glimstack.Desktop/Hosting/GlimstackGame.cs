@@ -20,21 +20,19 @@ public sealed class GlimstackGame : Game
     public const int CanvasHeight = GameScene.CanvasHeight;
     private const float FrameSeconds = 1f / 60f;
 
-    private readonly GameRun run;
+    private readonly Task<GameRun> starting;
+    private readonly ILogSink log;
     private readonly DesktopOptions options;
     private readonly string assetsFolder;
     private readonly ScriptRunner? script;
     private readonly StateFile? state;
     private readonly GraphicsDeviceManager graphics;
-    private readonly KeyboardPlay keyboard;
-    private readonly GamePadPlay pad;
-    private readonly FocusPause focus;
     private readonly WindowKeeper window;
     private PointerInput? input;
     private readonly WindowGeometry geometry = new();
     private readonly FramePacer pacer = new(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
     private readonly AtlasBuild pictures;
-    private readonly Task scene;
+    private Play? play;
     private FrameRenderer? renderer;
     private long frames;
     private string? capturePath;
@@ -54,11 +52,11 @@ public sealed class GlimstackGame : Game
     // Before any window: the base constructor already makes the window library load GL.
     static GlimstackGame() => SoftwareRasteriser.LimitThreads();
 
-    /// <param name="scene">The scene's build, which may still be under way on a worker: the run is left alone until it has ended.</param>
-    public GlimstackGame(GameRun run, DesktopOptions options, string assetsFolder, Task scene)
+    /// <param name="starting">The run, its scene built, which may still be under way on a worker (<see cref="RunStart"/>): it is left alone until it has ended.</param>
+    public GlimstackGame(Task<GameRun> starting, DesktopOptions options, string assetsFolder, ILogSink log)
     {
-        this.run = run;
-        this.scene = scene;
+        this.starting = starting;
+        this.log = log;
         this.options = options;
         this.assetsFolder = assetsFolder;
 
@@ -66,9 +64,9 @@ public sealed class GlimstackGame : Game
         pictures = FrameRenderer.StartPictures(assetsFolder);
         script = options.Script == null ? null : new ScriptRunner(options.Script, options.ScriptFile ?? "script");
         state = options.StateFile == null ? null : new StateFile(options.StateFile);
-        var memory = new WindowMemory(options.DataDir, run.Log);
+        var memory = new WindowMemory(options.DataDir, log);
         var workAreas = SdlWindow.WorkAreas();
-        var (size, stored) = WindowKeeper.Start(options, memory, workAreas, run.Log);
+        var (size, stored) = WindowKeeper.Start(options, memory, workAreas, log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = size.Width,
@@ -92,14 +90,11 @@ public sealed class GlimstackGame : Game
         // Every normal end (the window's close, a quit, the frame limit) comes through here, before the run's final settings write.
         Exiting += (_, _) =>
         {
-            run.End();
+            play?.Run.End();
             window.Save();
         };
-        keyboard = new KeyboardPlay(run);
-        pad = new GamePadPlay(keyboard, new SystemGamePads(), run);
         Window.KeyDown += OnKeyDown;
-        Window.KeyUp += (_, e) => keyboard.Release(e.Key);
-        focus = new FocusPause(run);
+        Window.KeyUp += (_, e) => play?.Keyboard.Release(e.Key);
 
         // Without a window manager (as under Xvfb) the window never counts as active; do not throttle then.
         if (options.IsAutomated)
@@ -122,17 +117,19 @@ public sealed class GlimstackGame : Game
         base.Initialize();
         if (!SdlWindow.TrySetMinimumSize(Window.Handle, WindowSize.Minimum))
         {
-            run.Log.Notice("The window has no minimum size here: the window library was not found.");
+            log.Notice("The window has no minimum size here: the window library was not found.");
         }
 
         window.Restore();
-        WindowIcon.TrySet(Window.Handle, Path.Combine(assetsFolder, "images"), run.Log);
+        WindowIcon.TrySet(Window.Handle, Path.Combine(assetsFolder, "images"), log);
     }
 
     protected override void LoadContent()
     {
-        // A scene that could not be built ends the start here, with its own exception.
-        scene.GetAwaiter().GetResult();
+        // A run that could not be made (its scene not built) ends the start here, with its own exception.
+        var run = starting.GetAwaiter().GetResult();
+        run.Enter();
+        play = new Play(run);
 
         // The touch panel can only be asked once the window exists.
         input = new PointerInput();
@@ -140,7 +137,7 @@ public sealed class GlimstackGame : Game
         renderer.ShowRegions = renderer.CanShowRegions && !options.SwapFrames;
         if (!SdlWindow.TryWatchShowing())
         {
-            run.Log.Notice("The window's showing is not watched: the window library was not found.");
+            log.Notice("The window's showing is not watched: the window library was not found.");
         }
     }
 
@@ -159,6 +156,9 @@ public sealed class GlimstackGame : Game
         }
 
         pacer.Updated();
+        var playing = Playing;
+        var run = playing.Run;
+
         // A pending capture holds the game still, so the picture is exactly the frame the script stopped at.
         if (exiting || capturePath != null)
         {
@@ -170,10 +170,10 @@ public sealed class GlimstackGame : Game
         Watch?.Input(run);
         if (input?.TakeActivity() == true)
         {
-            keyboard.PointerUsed();
+            playing.Keyboard.PointerUsed();
         }
 
-        if (keyboard.TakeFullScreenToggle())
+        if (playing.Keyboard.TakeFullScreenToggle())
         {
             window.ToggleFullScreen();
             renderer?.Invalidate();
@@ -186,14 +186,14 @@ public sealed class GlimstackGame : Game
             renderer?.Invalidate();
         }
 
-        focus.Update(SdlWindow.IsMinimised(Window.Handle), IsActive);
+        playing.Focus.Update(SdlWindow.IsMinimised(Window.Handle), IsActive);
         if (run.Paused)
         {
             return;
         }
 
-        keyboard.Apply();
-        pad.Apply();
+        playing.Keyboard.Apply();
+        playing.Pad.Apply();
         try
         {
             switch (script?.BeforeFrame(run) ?? ScriptAction.Step)
@@ -208,7 +208,7 @@ public sealed class GlimstackGame : Game
         }
         catch (ScriptException e)
         {
-            run.Log.Error(e.Message);
+            log.Error(e.Message);
             ExitCode = 1;
             BeginExit();
             return;
@@ -235,7 +235,7 @@ public sealed class GlimstackGame : Game
         }
 
         var drawable = WindowSizes().Drawable;
-        if (renderer.Prepare(run.SceneRoot, drawable.Width, drawable.Height) || !firstFrameShown || capturePath != null || exiting)
+        if (renderer.Prepare(Playing.Run.SceneRoot, drawable.Width, drawable.Height) || !firstFrameShown || capturePath != null || exiting)
         {
             return base.BeginDraw();
         }
@@ -318,10 +318,10 @@ public sealed class GlimstackGame : Game
 
         if (exiting)
         {
-            run.Log.Info("Memory at exit: " + MemoryUse.Describe(renderer.Atlas.TextureBytes));
+            log.Info("Memory at exit: " + MemoryUse.Describe(renderer.Atlas.TextureBytes));
             if (options.CheckRegions)
             {
-                run.Log.Info($"Region check: {checkedFrames} frames compared, {regionFrames} of them drawn by regions, {(regionsDiffered ? "some differed" : "none differed")}");
+                log.Info($"Region check: {checkedFrames} frames compared, {regionFrames} of them drawn by regions, {(regionsDiffered ? "some differed" : "none differed")}");
             }
 
             Exit();
@@ -343,7 +343,7 @@ public sealed class GlimstackGame : Game
         {
             regionsDiffered = true;
             ExitCode = 1;
-            run.Log.Error($"Frame {frames} drawn by {frame.LastRegions.Count} regions differs from the whole frame at {differ} pixels.");
+            log.Error($"Frame {frames} drawn by {frame.LastRegions.Count} regions differs from the whole frame at {differ} pixels.");
         }
     }
 
@@ -351,7 +351,7 @@ public sealed class GlimstackGame : Game
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
         var held = Keyboard.GetState();
-        keyboard.Press(
+        play?.Keyboard.Press(
             e.Key,
             held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl),
             held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt));
@@ -398,13 +398,13 @@ public sealed class GlimstackGame : Game
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
-        run.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start; {MemoryUse.Describe(renderer!.Atlas.TextureBytes)}"));
+        log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after process start; {MemoryUse.Describe(renderer!.Atlas.TextureBytes)}"));
     }
 
     // A state file that cannot be written fails the run once; the game plays on without it.
     private void ReportState()
     {
-        if (state != null && firstFrameShown && !stateFailed && !state.Report(run, window.IsFullScreen))
+        if (state != null && firstFrameShown && !stateFailed && !state.Report(Playing.Run, window.IsFullScreen))
         {
             stateFailed = true;
             ExitCode = 1;
@@ -430,15 +430,38 @@ public sealed class GlimstackGame : Game
 
             using (var file = File.Create(full))
             {
-                renderer!.SaveCanvas(run.SceneRoot, file);
+                renderer!.SaveCanvas(Playing.Run.SceneRoot, file);
             }
 
-            run.Log.Info($"Screenshot written to {full} (the frame took {renderer.LastDrawCalls} draw calls)");
+            log.Info($"Screenshot written to {full} (the frame took {renderer.LastDrawCalls} draw calls)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            run.Log.Error($"Screenshot {path} could not be written: {e.Message}");
+            log.Error($"Screenshot {path} could not be written: {e.Message}");
             ExitCode = 1;
         }
+    }
+
+    // There from the content's loading on, which waits for the run's start; no frame comes before it.
+    private Play Playing => play ?? throw new InvalidOperationException("The run is played before its start has ended.");
+
+    // The run and what plays it from the window: the keys, the game pads and the window's focus.
+    private sealed class Play
+    {
+        public Play(GameRun run)
+        {
+            Run = run;
+            Keyboard = new KeyboardPlay(run);
+            Pad = new GamePadPlay(Keyboard, new SystemGamePads(), run);
+            Focus = new FocusPause(run);
+        }
+
+        public GameRun Run { get; }
+
+        public KeyboardPlay Keyboard { get; }
+
+        public GamePadPlay Pad { get; }
+
+        public FocusPause Focus { get; }
     }
 }
