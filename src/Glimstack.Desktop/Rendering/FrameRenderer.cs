@@ -15,7 +15,8 @@ namespace Glimstack.Desktop.Rendering;
 /// size, copied whole to the window for a swap. A frame in which nothing changed is not drawn at all
 /// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new glyph on the atlas page
 /// redraws what is drawn near it there (<see cref="GlyphBand.Written"/>); a new size, a glyph the band could not
-/// follow or <see cref="Invalidate"/> draws the whole window, from the backdrop inward where it hides the rest.
+/// follow or <see cref="Invalidate"/> draws the whole window. A region or the whole window starts at the backdrop where
+/// it hides the rest, the strips on the window's edge excepted.
 /// A screenshot records and draws the whole canvas in a target of its own. The window and the bench draw
 /// through this same class.
 /// </summary>
@@ -332,43 +333,66 @@ public sealed class FrameRenderer : IDisposable
     {
         if (dirty.Whole)
         {
-            DrawWhole(top);
+            device.Clear(BarColor);
+            DrawRegion(new XnaRectangle(0, 0, width, height), top, cleared: true);
             return;
         }
 
         for (var i = 0; i < dirty.Count; i++)
         {
-            // Under an opaque picture that hides the whole region (the backdrop, mostly) nothing else is drawn.
-            var covered = next.CoveredFrom(dirty[i]);
-            if (covered < 0)
-            {
-                Fill(dirty[i]);
-            }
-
-            renderer.Draw(next, box, dirty[i], top, Math.Max(0, covered));
+            DrawRegion(dirty[i], top, cleared: false);
         }
     }
 
-    // A whole frame. Where an opaque picture hides all of the window but its edge (the backdrop over the canvas's
-    // own colour, the loading screen over the board), nothing before it is drawn inside, and only the edge round
-    // it is drawn from the start: the same pixels as one pass over everything, for less filling.
-    private void DrawWhole(int top)
+    // One region, or the whole window. Under an opaque picture that hides all of it (the backdrop, mostly; during
+    // loading, the loading screen) nothing before that picture is drawn. Where such a picture hides all of the
+    // region but what lies on the window's edge (the backdrop reaches the edge, but is trusted to hide only
+    // FrameRecord.CoverMargin inside its own), the inside is drawn from that picture and only the strips on the
+    // edge from the start: the same pixels as one pass over everything, for less filling.
+    private void DrawRegion(XnaRectangle region, int top, bool cleared)
     {
-        const int edge = FrameRecord.CoverMargin;
-        var inner = new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge));
-        var covered = inner.Width > 0 && inner.Height > 0 ? next.CoveredFrom(inner) : -1;
-        device.Clear(BarColor);
-        if (covered < 0)
+        var covered = next.CoveredFrom(region);
+        if (covered >= 0)
         {
-            renderer.Draw(next, box, null, 0);
+            renderer.Draw(next, box, region, top, covered);
             return;
         }
 
-        renderer.Draw(next, box, inner, top, covered);
-        renderer.Draw(next, box, new XnaRectangle(0, 0, width, edge), top);
-        renderer.Draw(next, box, new XnaRectangle(0, height - edge, width, edge), top);
-        renderer.Draw(next, box, new XnaRectangle(0, edge, edge, inner.Height), top);
-        renderer.Draw(next, box, new XnaRectangle(width - edge, edge, edge, inner.Height), top);
+        const int edge = FrameRecord.CoverMargin;
+        var inner = XnaRectangle.Intersect(region, new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge)));
+        var innerCovered = inner.Width > 0 && inner.Height > 0 ? next.CoveredFrom(inner) : -1;
+        if (innerCovered < 0)
+        {
+            if (!cleared)
+            {
+                Fill(region);
+            }
+
+            // A whole frame is drawn unclipped.
+            renderer.Draw(next, box, cleared ? null : region, top);
+            return;
+        }
+
+        renderer.Draw(next, box, inner, top, innerCovered);
+        DrawStrip(new XnaRectangle(region.X, region.Y, region.Width, inner.Y - region.Y), top, cleared);
+        DrawStrip(new XnaRectangle(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), top, cleared);
+        DrawStrip(new XnaRectangle(region.X, inner.Y, inner.X - region.X, inner.Height), top, cleared);
+        DrawStrip(new XnaRectangle(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), top, cleared);
+    }
+
+    private void DrawStrip(XnaRectangle strip, int top, bool cleared)
+    {
+        if (strip.Width <= 0 || strip.Height <= 0)
+        {
+            return;
+        }
+
+        if (!cleared)
+        {
+            Fill(strip);
+        }
+
+        renderer.Draw(next, box, strip, top);
     }
 
     // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top is
