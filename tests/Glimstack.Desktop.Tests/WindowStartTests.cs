@@ -59,6 +59,44 @@ public sealed class WindowStartTests : IDisposable
         Assert.Equal(0, game.WaitForExit().Code);
     }
 
+    // The run is made on a worker while the window opens; what stops it must still end the start as one line.
+    [SkippableFact]
+    public void WindowSmoke_a_level_file_that_cannot_be_read_ends_the_start_with_one_line_saying_so()
+    {
+        var xvfb = Require("Xvfb")!;
+        // A copy of the build whose data folder is its own: the files copied (the runtime finds the game's folder
+        // from the real path of its assembly), the other folders linked, the data folder copied.
+        var build = Path.GetDirectoryName(GameProcess.ExecutablePath())!;
+        var game = Path.Combine(temp, "game");
+        Directory.CreateDirectory(game);
+        foreach (var file in Directory.GetFiles(build))
+        {
+            File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
+        }
+
+        foreach (var folder in Directory.GetDirectories(build).Where(d => Path.GetFileName(d) != "data"))
+        {
+            Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(folder)), folder);
+        }
+
+        foreach (var file in Directory.GetFiles(Path.Combine(build, "data"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(game, "data", Path.GetRelativePath(Path.Combine(build, "data"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        File.WriteAllText(Path.Combine(game, "data", "JSON", "level.json"), "{\"level\": [");
+        using var display = VirtualDisplay.Open(xvfb);
+        using var run = GameProcess.Start(Path.Combine(game, "Glimstack.dll"), display.Name, new Dictionary<string, string?> { ["GLIMSTACK_TRACE"] = null }, "--frames", "5", "--data-dir", Path.Combine(temp, "data"));
+        var (code, output) = run.WaitForExit();
+
+        Assert.True(code == 1, $"exit code {code}; output:\n{output}");
+        var said = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => l.StartsWith("glimstack:", StringComparison.Ordinal)).ToList();
+        Assert.Single(said);
+        Assert.StartsWith("glimstack: cannot start: The level file JSON/level cannot be read", said[0]);
+    }
+
     private static string? Require(string tool)
     {
         var path = WindowMouseTests.OnPath(tool);
