@@ -35,6 +35,7 @@ public sealed partial class UIGame
         }
 
         state.localStorage.Level = Saturating.Add(level, 1);
+        StockForNextLevel();
     }
 
     /// <summary>Builds the stored level afresh and charges its life, also when there is none left.</summary>

@@ -10,11 +10,19 @@ namespace Glimstack.Core;
 /// </summary>
 public sealed partial class UIGame
 {
+    // How long after a win the shelf is stocked for the next level.
+    private const float StockDelay = 0.5f;
+
     private readonly List<Bottle> spareBottles = new();
     private readonly List<BallType> spareBallTypes = new();
     private Vector2[][]? layouts;
     private List<Ball>[] spareBalls = [];
     private GameObject? shelf;
+
+    // The next level's colour lists while the shelf is stocked for it, the board's own being in use.
+    private readonly List<BallType> stocking = new();
+    private Action? stockShelf;
+    private TaskHandle? stockTask;
 
     private GameObject Shelf
     {
@@ -31,13 +39,15 @@ public sealed partial class UIGame
     }
 
     /// <summary>
-    /// Puts on the shelf, ahead of the board's first build, the bottles and balls the stored level will take, so that
-    /// build only takes them off it. The level is read as stored; if the build ends up on another, it makes the rest.
+    /// Puts on the shelf what the stored level takes beyond the bottles and balls the board and the shelf hold
+    /// already, so its build only takes them off it: ahead of the board's first build, and while the result popup
+    /// stands (<see cref="StockForNextLevel"/>), since copying the templates costs the frame that builds the level
+    /// milliseconds. The level is read as stored; if the build ends up on another, it makes the rest.
     /// </summary>
     public void StockShelf()
     {
         var levels = Public.Of(Run).LevelInfo;
-        if (bottle == null || levels.Count == 0 || spareBottles.Count > 0 || arr_bottle.Count > 0)
+        if (bottle == null || levels.Count == 0)
         {
             return;
         }
@@ -48,21 +58,55 @@ public sealed partial class UIGame
             return;
         }
 
-        LevelPlugs.Split(level.plugs, list_ballPos, spareBallTypes);
-        for (var i = 0; i < list_ballPos.Count; i++)
+        LevelPlugs.Split(level.plugs, stocking, spareBallTypes);
+        for (var i = arr_bottle.Count + spareBottles.Count; i < stocking.Count; i++)
         {
             spareBottles.Add(GameObject.Instantiate(bottle, Shelf).GetComponent<Bottle>()!);
-            var colours = list_ballPos[i].colors;
-            for (var s = 0; s < LevelPlugs.Slots; s++)
+        }
+
+        // What each colour lacks: the level's balls less those on the board and on the shelf.
+        Span<int> lacking = stackalloc int[ball.Length];
+        for (var i = 0; i < stocking.Count; i++)
+        {
+            foreach (var colour in stocking[i].colors)
             {
-                if (colours[s] >= 0 && colours[s] < ball.Length)
+                if (colour >= 0 && colour < ball.Length)
                 {
-                    SparesOf(colours[s]).Add(GameObject.Instantiate(ball[colours[s]], Shelf).GetComponent<Ball>()!);
+                    lacking[colour]++;
                 }
             }
         }
 
-        SpareBallTypes();
+        for (var i = 0; i < arr_bottle.Count; i++)
+        {
+            var go = arr_bottle[i].GameObject;
+            for (var c = 0; c < go.ChildCount; c++)
+            {
+                if (go.GetChild(c).GetComponent<Ball>() is { } onBoard && onBoard.n_tag >= 0 && onBoard.n_tag < ball.Length)
+                {
+                    lacking[onBoard.n_tag]--;
+                }
+            }
+        }
+
+        for (var colour = 0; colour < ball.Length; colour++)
+        {
+            var spares = SparesOf(colour);
+            for (var n = spares.Count; n < lacking[colour]; n++)
+            {
+                spares.Add(GameObject.Instantiate(ball[colour], Shelf).GetComponent<Ball>()!);
+            }
+        }
+
+        spareBallTypes.AddRange(stocking);
+        stocking.Clear();
+    }
+
+    // Once the won level's result popup has grown and the confetti started, so it shares no frame with either.
+    private void StockForNextLevel()
+    {
+        stockShelf ??= StockShelf;
+        stockTask = stockTask == null ? Run.Scheduler.Delay(StockDelay, stockShelf, GameObject) : Run.Scheduler.Rearm(stockTask, StockDelay);
     }
 
     // The colour lists of the level leave the board with it, for the next level's split.

@@ -119,6 +119,37 @@ public class BoardShelfTests
         Assert.Empty(Shelved(game));
     }
 
+    // The next level holds colours the won one had none of: without stocking, the build would copy eight balls.
+    // Closed before the shelf is stocked, the next level's build makes its own and the stocking then adds nothing.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.1f, false)]
+    public void A_won_levels_next_board_is_set_out_from_pieces_stocked_while_the_result_popup_stands(float popupSeconds, bool stockedAhead)
+    {
+        using var game = new TestGame(levels: [Tutorial.Board, "0,3,3,3,4|1,4,3,4,4|2"], seed: s => s.SetInt(StoredKeys.Level, 0));
+        var board = game.Board();
+        var first = Pieces(board.Game!);
+        game.Win();
+        game.Wait(popupSeconds);
+        var made = new HashSet<GameObject>(first);
+        made.UnionWith(Shelved(game));
+        Assert.Equal(stockedAhead, made.Count > first.Count);
+
+        board.NextLevel();
+        game.Step();
+        Assert.Equal(1, board.LevelIndex);
+        Assert.Equal(3 + 8, Pieces(board.Game!).Count);
+        if (stockedAhead)
+        {
+            Assert.Subset(made, Pieces(board.Game!));
+        }
+
+        game.Wait(1f);
+        var all = Pieces(board.Game!);
+        all.UnionWith(Shelved(game));
+        Assert.Equal(3 + 8 + 8, all.Count);
+    }
+
     private static HashSet<GameObject> Shelved(TestGame game) => game.Run.FindObject("BoardShelf") is { } shelf ? Pieces(shelf) : [];
 
     private static HashSet<GameObject> Pieces(GameObject root)
