@@ -303,7 +303,7 @@ public sealed class GlimstackGame : Game
             // After the first frame, so it never delays it; the loading screen runs for seconds after it.
             // The font rasteriser's own code too: the CJK face is its first of another outline format, whose
             // path would otherwise be compiled in the frame that first shows Korean or Japanese. Run once ahead:
-            // reading a time reply (the serializer learns the record's shape) and the words the chooser warms.
+            // reading a time reply (its reader's metadata made, its code run) and the words the chooser warms.
             CodeWarmup.Start(
                 [typeof(GameRun).Assembly, typeof(GameScene).Assembly, typeof(GlimstackGame).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly],
                 () => Shell.HttpServer.TryRead("{\"code\":0,\"errmsg\":\"\",\"data\":\"0\"}", out _, out _),
