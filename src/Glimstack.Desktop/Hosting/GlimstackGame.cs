@@ -292,8 +292,6 @@ public sealed class GlimstackGame : Game
             CheckRegions(renderer);
         }
 
-        ReportCost(renderer.LastDrawCalls);
-
         if (!firstFrameShown)
         {
             firstFrameShown = true;
@@ -364,9 +362,11 @@ public sealed class GlimstackGame : Game
         if (renderer?.Shown != true)
         {
             base.EndDraw();
+            renderer?.Presented();
         }
 
-        // After the present: what the state file says is on screen.
+        // After the present: what the frame cost, with it, and what the state file says is on screen.
+        ReportCost(renderer?.LastDrawCalls ?? 0);
         ReportState();
         pacer.Wait();
     }

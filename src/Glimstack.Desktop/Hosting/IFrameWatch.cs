@@ -11,6 +11,6 @@ public interface IFrameWatch
     /// <summary>Called at each update, right after the mouse has been read, before the frame is stepped.</summary>
     void Input(GameRun run);
 
-    /// <summary>Called after each frame's draw, before it is presented; a frame whose draw was skipped comes with no draw calls.</summary>
+    /// <summary>Called after each frame has been drawn and presented; a frame whose draw was skipped comes with no draw calls.</summary>
     void Drawn(in FrameCost cost);
 }

@@ -46,6 +46,7 @@ public sealed class FrameRenderer : IDisposable
     private bool drawnOnce;
     private WindowCopy? windowCopy;
     private bool swappedAtSize;
+    private bool redrawAfterSwap;
     private RenderTarget2D? reference;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
@@ -136,8 +137,9 @@ public sealed class FrameRenderer : IDisposable
         // there is drawn again too, and when one could not be followed, everything.
         var written = ReadOnlySpan<XnaRectangle>.Empty;
         var followed = band == null || band.Written(out written);
-        if (whole || !drawnOnce || width != shownWidth || height != shownHeight || !followed)
+        if (whole || redrawAfterSwap || !drawnOnce || width != shownWidth || height != shownHeight || !followed)
         {
+            redrawAfterSwap = false;
             dirty.All(width, height);
         }
         else
@@ -196,6 +198,27 @@ public sealed class FrameRenderer : IDisposable
         shownHeight = height;
         drawnOnce = true;
         LastDrawCalls = (int)(device.Metrics.DrawCount - before);
+    }
+
+    /// <summary>
+    /// Call after the window presented the last drawn frame (one not <see cref="Shown"/>). Where the back buffer
+    /// is the kept picture (<see cref="ShowRegions"/>) it may hold anything after a swap: the frame just swapped is
+    /// drawn into it again at once, whole, so the next frame goes by its regions as usual instead of being a whole
+    /// frame itself. Without this call the next frame is drawn whole.
+    /// </summary>
+    public void Presented()
+    {
+        if (!redrawAfterSwap)
+        {
+            return;
+        }
+
+        redrawAfterSwap = false;
+        device.SetRenderTarget(null);
+        DrawWhole(shown, WindowViewport());
+
+        // Drawn now, in the frame that was swapped, rather than in the next frame's showing.
+        windowCopy?.Finish();
     }
 
     /// <summary>
@@ -281,16 +304,16 @@ public sealed class FrameRenderer : IDisposable
 
     // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
     // first frame at a size is swapped, which the window's GL needs before it shows parts of it; the back buffer
-    // may hold anything after a swap, so the frame after it is drawn whole.
+    // may hold anything after a swap, so the frame is drawn into it again once it is presented (Presented).
     private void DrawInWindow(WindowCopy window)
     {
         device.SetRenderTarget(null);
         var top = WindowViewport();
-        Draw(top);
+        Draw(next, top);
         if (dirty.Whole && !swappedAtSize)
         {
             swappedAtSize = true;
-            whole = true;
+            redrawAfterSwap = true;
             return;
         }
 
@@ -314,7 +337,7 @@ public sealed class FrameRenderer : IDisposable
 
         device.SetRenderTarget(composed);
         var framebuffer = windowCopy?.Current() ?? 0;
-        Draw(0);
+        Draw(next, 0);
         device.SetRenderTarget(null);
         if (windowCopy != null)
         {
@@ -328,20 +351,25 @@ public sealed class FrameRenderer : IDisposable
         copy.End();
     }
 
-    // The dirty regions (or all) of the recorded frame into the current target, whose row 0 is `top` rows down.
-    private void Draw(int top)
+    // The dirty regions (or all) of a recorded frame into the current target, whose row 0 is `top` rows down.
+    private void Draw(FrameRecord record, int top)
     {
         if (dirty.Whole)
         {
-            device.Clear(BarColor);
-            DrawRegion(new XnaRectangle(0, 0, width, height), top, cleared: true);
+            DrawWhole(record, top);
             return;
         }
 
         for (var i = 0; i < dirty.Count; i++)
         {
-            DrawRegion(dirty[i], top, cleared: false);
+            DrawRegion(record, dirty[i], top, cleared: false);
         }
+    }
+
+    private void DrawWhole(FrameRecord record, int top)
+    {
+        device.Clear(BarColor);
+        DrawRegion(record, new XnaRectangle(0, 0, width, height), top, cleared: true);
     }
 
     // One region, or the whole window. Under an opaque picture that hides all of it (the backdrop, mostly; during
@@ -349,18 +377,18 @@ public sealed class FrameRenderer : IDisposable
     // region but what lies on the window's edge (the backdrop reaches the edge, but is trusted to hide only
     // FrameRecord.CoverMargin inside its own), the inside is drawn from that picture and only the strips on the
     // edge from the start: the same pixels as one pass over everything, for less filling.
-    private void DrawRegion(XnaRectangle region, int top, bool cleared)
+    private void DrawRegion(FrameRecord record, XnaRectangle region, int top, bool cleared)
     {
-        var covered = next.CoveredFrom(region);
+        var covered = record.CoveredFrom(region);
         if (covered >= 0)
         {
-            renderer.Draw(next, box, region, top, covered);
+            renderer.Draw(record, box, region, top, covered);
             return;
         }
 
         const int edge = FrameRecord.CoverMargin;
         var inner = XnaRectangle.Intersect(region, new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge)));
-        var innerCovered = inner.Width > 0 && inner.Height > 0 ? next.CoveredFrom(inner) : -1;
+        var innerCovered = inner.Width > 0 && inner.Height > 0 ? record.CoveredFrom(inner) : -1;
         if (innerCovered < 0)
         {
             if (!cleared)
@@ -369,18 +397,18 @@ public sealed class FrameRenderer : IDisposable
             }
 
             // A whole frame is drawn unclipped.
-            renderer.Draw(next, box, cleared ? null : region, top);
+            renderer.Draw(record, box, cleared ? null : region, top);
             return;
         }
 
-        renderer.Draw(next, box, inner, top, innerCovered);
-        DrawStrip(new XnaRectangle(region.X, region.Y, region.Width, inner.Y - region.Y), top, cleared);
-        DrawStrip(new XnaRectangle(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), top, cleared);
-        DrawStrip(new XnaRectangle(region.X, inner.Y, inner.X - region.X, inner.Height), top, cleared);
-        DrawStrip(new XnaRectangle(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), top, cleared);
+        renderer.Draw(record, box, inner, top, innerCovered);
+        DrawStrip(record, new XnaRectangle(region.X, region.Y, region.Width, inner.Y - region.Y), top, cleared);
+        DrawStrip(record, new XnaRectangle(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), top, cleared);
+        DrawStrip(record, new XnaRectangle(region.X, inner.Y, inner.X - region.X, inner.Height), top, cleared);
+        DrawStrip(record, new XnaRectangle(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), top, cleared);
     }
 
-    private void DrawStrip(XnaRectangle strip, int top, bool cleared)
+    private void DrawStrip(FrameRecord record, XnaRectangle strip, int top, bool cleared)
     {
         if (strip.Width <= 0 || strip.Height <= 0)
         {
@@ -392,7 +420,7 @@ public sealed class FrameRenderer : IDisposable
             Fill(strip);
         }
 
-        renderer.Draw(next, box, strip, top);
+        renderer.Draw(record, box, strip, top);
     }
 
     // GL counts the window's rows from the bottom of the size the device believes in, so the viewport's top is

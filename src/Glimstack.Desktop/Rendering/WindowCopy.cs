@@ -24,12 +24,14 @@ internal sealed unsafe class WindowCopy
     private readonly delegate* unmanaged[Cdecl]<nint> currentDisplay;
     private readonly delegate* unmanaged[Cdecl]<nint> currentDrawable;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> copySubBuffer;
+    private readonly delegate* unmanaged[Cdecl]<void> finish;
 
     private WindowCopy(delegate* unmanaged[Cdecl]<byte*, nint> lookup)
     {
         getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)Lookup(lookup, "glGetIntegerv"u8);
         bindFramebuffer = (delegate* unmanaged[Cdecl]<int, uint, void>)Lookup(lookup, "glBindFramebuffer"u8);
         blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)Lookup(lookup, "glBlitFramebuffer"u8);
+        finish = (delegate* unmanaged[Cdecl]<void>)Lookup(lookup, "glFinish"u8);
         currentDisplay = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDisplay"u8);
         currentDrawable = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDrawable"u8);
         var extensions = (delegate* unmanaged[Cdecl]<nint, int, nint>)Lookup(lookup, "glXQueryExtensionsString"u8);
@@ -84,6 +86,15 @@ internal sealed unsafe class WindowCopy
     /// <summary>Shows <paramref name="region"/> of the back buffer in the window (<see cref="ShowsRegions"/> only).</summary>
     public void Show(XnaRectangle region, int height) =>
         copySubBuffer(currentDisplay(), currentDrawable(), region.Left, height - region.Bottom, region.Width, region.Height);
+
+    /// <summary>Waits until the GL has drawn all it was asked to, so that work is not left to the next frame's.</summary>
+    public void Finish()
+    {
+        if (finish != null)
+        {
+            finish();
+        }
+    }
 
     private static nint Lookup(delegate* unmanaged[Cdecl]<byte*, nint> lookup, ReadOnlySpan<byte> name)
     {
