@@ -123,6 +123,43 @@ public sealed class DirtyRegionsTests
         Assert.True(expected.Select(Margined).SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
     }
 
+    public static TheoryData<string, Func<DrawnQuad, DrawnQuad>> OneFieldChanged => new()
+    {
+        { "texture", q => q with { Texture = FakeTexture() } },
+        { "position", q => q with { Position = q.Position + new XnaVector2(0.25f, 0f) } },
+        { "source", q => q with { Source = new XnaRectangle(q.Source.X + 1, q.Source.Y, q.Source.Width, q.Source.Height) } },
+        { "colour", q => q with { Color = new XnaColor(q.Color.R, q.Color.G, q.Color.B, (byte)254) } },
+        { "rotation", q => q with { Rotation = 0.01f } },
+        { "scale", q => q with { Scale = new XnaVector2(1f, 1.01f) } },
+        { "mirroring", q => q with { Effects = SpriteEffects.FlipHorizontally } },
+        { "depth", q => q with { Depth = 0.5f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFieldChanged))]
+    public void A_quad_that_differs_in_any_one_thing_is_drawn_again(string what, Func<DrawnQuad, DrawnQuad> change)
+    {
+        var texture = FakeTexture();
+        var quad = new DrawnQuad(texture, new XnaVector2(100, 100), new XnaRectangle(0, 0, 10, 10), XnaColor.White, 0f, XnaVector2.One, default, 0f);
+        var regions = new DirtyRegions();
+
+        regions.Compare(Single(quad), Single(quad with { }), Width, Height);
+        Assert.Equal(0, regions.Count);
+
+        regions.Compare(Single(quad), Single(change(quad)), Width, Height);
+        Assert.True(regions.Count > 0, what);
+    }
+
+    private static FrameRecord Single(in DrawnQuad quad)
+    {
+        var record = new FrameRecord();
+        record.Begin(new Letterbox(0f, 0f, 1f, Width, Height), Width, Height);
+        record.BeginItem(A);
+        record.Add(quad);
+        record.EndItem();
+        return record;
+    }
+
     // A texture only told apart from others, never drawn.
     private static Texture2D FakeTexture()
     {

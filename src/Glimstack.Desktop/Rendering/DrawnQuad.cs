@@ -16,6 +16,22 @@ public readonly record struct DrawnQuad(
     SpriteEffects Effects,
     float Depth)
 {
+    /// <summary>
+    /// Field by field, the texture by reference. Every frame compares its quads with the last frame's this way; it
+    /// takes no generic comparer, so the first comparison has nothing to compile where the code is compiled ahead.
+    /// </summary>
+    public bool Equals(DrawnQuad other) =>
+        ReferenceEquals(Texture, other.Texture)
+        && Position.Equals(other.Position)
+        && Source.Equals(other.Source)
+        && Color.Equals(other.Color)
+        && Rotation.Equals(other.Rotation)
+        && Scale.Equals(other.Scale)
+        && Effects == other.Effects
+        && Depth.Equals(other.Depth);
+
+    public override int GetHashCode() => HashCode.Combine(Texture, Position, Source, Color, Rotation, Scale, Effects, Depth);
+
     /// <summary>Draws the quad (origin at its top-left corner).</summary>
     public void Draw(SpriteBatch batch) =>
         batch.Draw(Texture, Position, Source, Color, Rotation, XnaVector2.Zero, Scale, Effects, Depth);

@@ -115,9 +115,20 @@ public sealed class FrameRecord
     {
         var a = items[mine];
         var b = other.items[theirs];
-        return ReferenceEquals(a.Key, b.Key)
-            && a.Count == b.Count
-            && quads.AsSpan(a.Start, a.Count).SequenceEqual(other.quads.AsSpan(b.Start, b.Count));
+        if (!ReferenceEquals(a.Key, b.Key) || a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var k = 0; k < a.Count; k++)
+        {
+            if (!quads[a.Start + k].Equals(other.quads[b.Start + k]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
