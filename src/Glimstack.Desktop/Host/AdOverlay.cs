@@ -15,6 +15,9 @@ public sealed class AdOverlay
     public const string ObjectName = "HostAdOverlay";
     public const string CloseButtonName = "HostAdClose";
 
+    private const float TitleSize = 84f;
+    private const float CountdownSize = 260f;
+
     private static readonly Color Shade = new(0.03f, 0.02f, 0.07f, 0.94f);
     private static readonly Color Accent = new(1f, 0.83f, 0.3f);
 
@@ -24,7 +27,17 @@ public sealed class AdOverlay
     private Action<bool>? finished;
     private int secondsLeft;
 
-    public AdOverlay(GameRun run) => this.run = run;
+    /// <param name="titles">The titles its adverts show, whose glyphs are made ahead.</param>
+    /// <param name="longest">The longest countdown, in seconds, whose numbers' glyphs are made ahead.</param>
+    public AdOverlay(GameRun run, IReadOnlyList<string> titles, int longest)
+    {
+        this.run = run;
+
+        // At the first frame the run has the window's text layout: the advert's words are rasterised ahead from
+        // there, a little a frame, so the frame an advert first comes up in has no glyphs to make (the
+        // countdown's are large).
+        run.Scheduler.Delay(0f, () => Warm(titles, longest));
+    }
 
     public bool IsShowing => root != null;
 
@@ -58,15 +71,31 @@ public sealed class AdOverlay
         layer.AddComponent<Image>().Color = Shade;
         layer.SetAsLastSibling();
 
-        var heading = Ui.Label(layer, "Title", title, 84f, new Vector2(960f, 140f), new Vector2(0f, 380f));
+        var heading = Ui.Label(layer, "Title", title, TitleSize, new Vector2(960f, 140f), new Vector2(0f, 380f));
         heading.Color = Color.White;
-        count = Ui.Label(layer, "Countdown", Digits(secondsLeft), 260f, new Vector2(600f, 340f), new Vector2(0f, 40f));
+        count = Ui.Label(layer, "Countdown", Digits(secondsLeft), CountdownSize, new Vector2(600f, 340f), new Vector2(0f, 40f));
         count.Color = Accent;
 
         var close = Ui.Image(layer, CloseButtonName, "btn_round", position: new Vector2(420f, 820f));
         Ui.Image(close.GameObject, "Icon", "icon_close").RaycastTarget = false;
         close.GameObject.AddComponent<Button>().Clicked += Close;
         return layer;
+    }
+
+    // The text layout takes a label's style and size from it: two labels of no object stand in for the advert's.
+    private void Warm(IReadOnlyList<string> titles, int longest)
+    {
+        var heading = new Label { FontSize = TitleSize };
+        var count = new Label { FontSize = CountdownSize };
+        for (var i = 0; i < titles.Count; i++)
+        {
+            run.TextLayout.Warm(heading, titles[i]);
+        }
+
+        for (var seconds = 1; seconds <= longest; seconds++)
+        {
+            run.TextLayout.Warm(count, Digits(seconds));
+        }
     }
 
     private void Tick()

@@ -17,6 +17,8 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity, IDisposable
     public const float SlowRewardLoadSeconds = 20f;
     public const int RewardSeconds = 5;
     public const int InterstitialSeconds = 3;
+    public const string InterstitialTitle = "Advert";
+    public const string RewardTitle = "Rewarded video";
 
     private readonly DesktopHostOptions options;
     private readonly string bridgeObject;
@@ -49,7 +51,7 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity, IDisposable
     public void Attach(GameRun gameRun)
     {
         run = gameRun;
-        overlay = new AdOverlay(gameRun);
+        overlay = new AdOverlay(gameRun, [InterstitialTitle, RewardTitle], Math.Max(InterstitialSeconds, RewardSeconds));
         if (IsDevice && options.Attribution is { } answer)
         {
             gameRun.Scheduler.Delay(options.AttributionDelay, () => Send(HostMessageNames.OnAppsFlyerReturnStatus, answer));
@@ -119,7 +121,7 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity, IDisposable
             return;
         }
 
-        overlay.Show("Advert", InterstitialSeconds, static _ => { });
+        overlay.Show(InterstitialTitle, InterstitialSeconds, static _ => { });
     }
 
     private void ShowRewarded()
@@ -143,7 +145,7 @@ public sealed class DesktopHost : IHostPlatform, IHostActivity, IDisposable
             return;
         }
 
-        overlay.Show("Rewarded video", RewardSeconds, watched => Send(watched ? HostMessageNames.WatchRewardVideoComplete : HostMessageNames.WatchRewardVideoFail, string.Empty));
+        overlay.Show(RewardTitle, RewardSeconds, watched => Send(watched ? HostMessageNames.WatchRewardVideoComplete : HostMessageNames.WatchRewardVideoFail, string.Empty));
     }
 
     private void Send(string message, string argument) => Runtime.HostMessages.Post(bridgeObject, message, argument);

@@ -30,6 +30,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private readonly TextWarmer warmer;
     private readonly Label warmLabel = new() { Wrap = false };
     private readonly LabelLayout warmLayout = new();
+    private readonly List<Asked> askedEarly = new();
     private long frame;
     private Letterbox box = new(0f, 0f, 1f, 1f, 1f);
     private GlyphSink? sink;
@@ -52,6 +53,18 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         }
 
         frame++;
+
+        // Texts asked for before the window's scale was known are sized by it now.
+        if (frame == 1)
+        {
+            for (var i = 0; i < askedEarly.Count; i++)
+            {
+                warmer.Add(askedEarly[i].FontSize, RasterSize(askedEarly[i].FontSize), askedEarly[i].Text);
+            }
+
+            askedEarly.Clear();
+        }
+
         if (frame % SweepEveryFrames == 0)
         {
             Sweep();
@@ -139,10 +152,18 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
 
     public void Warm(Label label, string text)
     {
-        if (fonts != null)
+        if (fonts == null)
         {
-            warmer.Add(label.FontSize, RasterSize(label.FontSize), text);
+            return;
         }
+
+        if (frame == 0)
+        {
+            askedEarly.Add(new Asked(label.FontSize, text));
+            return;
+        }
+
+        warmer.Add(label.FontSize, RasterSize(label.FontSize), text);
     }
 
     /// <summary>
@@ -166,6 +187,8 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         layouts.Clear();
         fonts?.Dispose();
     }
+
+    private sealed record Asked(float FontSize, string Text);
 
     /// <summary>
     /// Where glyph <paramref name="glyph"/> of the label is drawn from, in the batch's canvas pixels: its line
