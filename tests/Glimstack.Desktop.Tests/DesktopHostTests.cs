@@ -120,6 +120,57 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void Every_text_an_advert_shows_is_asked_for_ahead_at_its_size_in_the_first_frame()
+    {
+        using var game = new SimHostGame(Sim);
+        var warmed = new WarmLog();
+        game.Run.TextLayout = warmed;
+        game.Run.Step(SimHostGame.Frame);
+        var asked = warmed.Asked.ToHashSet();
+        game.RunTo(3);
+
+        var shown = new HashSet<(float, string)>();
+        void Watch(double until)
+        {
+            while (game.Run.Clock.Time < until)
+            {
+                game.Run.Step(SimHostGame.Frame);
+                var layer = game.Run.FindObject(AdOverlay.ObjectName);
+                for (var i = 0; layer != null && i < layer.ChildCount; i++)
+                {
+                    if (layer.GetChild(i).GetComponent<Label>() is { } label)
+                    {
+                        shown.Add((label.FontSize, label.Text));
+                    }
+                }
+            }
+        }
+
+        game.Bridge.showInterstitialAd();
+        Watch(3 + DesktopHost.InterstitialSeconds + 0.5);
+        game.Bridge.showRewardedVideo(_ => { });
+        Watch(game.Run.Clock.Time + DesktopHost.RewardSeconds + 2);
+
+        Assert.Contains(shown, s => s.Item2 == DesktopHost.InterstitialTitle);
+        Assert.Contains(shown, s => s.Item2 == DesktopHost.RewardTitle);
+        Assert.Subset(asked, shown);
+    }
+
+    // Notes what the text layout is asked to warm, by font size.
+    private sealed class WarmLog : ITextLayout
+    {
+        private readonly FixedAdvanceTextLayout layout = new();
+
+        public List<(float, string)> Asked { get; } = [];
+
+        public void Layout(Label label, List<GlyphQuad> quads) => layout.Layout(label, quads);
+
+        public float Width(Label label, string text) => layout.Width(label, text);
+
+        public void Warm(Label label, string text) => Asked.Add((label.FontSize, text));
+    }
+
+    [Fact]
     public void Interstitials_show_for_their_countdown_and_events_become_json_lines()
     {
         using var game = new SimHostGame(Sim);
