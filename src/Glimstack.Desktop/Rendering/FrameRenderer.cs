@@ -47,6 +47,7 @@ public sealed class FrameRenderer : IDisposable
     private WindowCopy? windowCopy;
     private bool swappedAtSize;
     private bool redrawAfterSwap;
+    private bool showAllNext;
     private RenderTarget2D? reference;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
@@ -149,8 +150,9 @@ public sealed class FrameRenderer : IDisposable
 
         band?.ForgetWritten();
 
+        // After a swap the window is shown whole once, changed or not.
         prepared = true;
-        return dirty.Count > 0;
+        return dirty.Count > 0 || showAllNext;
     }
 
     /// <summary>
@@ -203,8 +205,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Call after the window presented the last drawn frame (one not <see cref="Shown"/>). Where the back buffer
     /// is the kept picture (<see cref="ShowRegions"/>) it may hold anything after a swap: the frame just swapped is
-    /// drawn into it again at once, whole, so the next frame goes by its regions as usual instead of being a whole
-    /// frame itself. Without this call the next frame is drawn whole.
+    /// drawn into it again at once, whole, so the next frame draws only its regions instead of being a whole frame
+    /// itself (it shows all of the window, the only part of a whole frame that is still needed). Without this
+    /// call the next frame is drawn whole.
     /// </summary>
     public void Presented()
     {
@@ -314,6 +317,17 @@ public sealed class FrameRenderer : IDisposable
         {
             swappedAtSize = true;
             redrawAfterSwap = true;
+            showAllNext = true;
+            return;
+        }
+
+        // What a swap put in the window need not have reached the screen (a window mapped or resized just then):
+        // the frame after it shows all of the back buffer, which it no longer has to draw.
+        if (showAllNext)
+        {
+            showAllNext = false;
+            window.Show(new XnaRectangle(0, 0, width, height), height);
+            Shown = true;
             return;
         }
 
