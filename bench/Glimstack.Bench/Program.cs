@@ -49,7 +49,7 @@ if (!StartupBench.Build(repo))
 
 var figures = idleOnly
     ? IdleBench.Run(repo, exe, display.Name)
-    : WindowBench.Run(display.Name).Concat(IdleBench.Run(repo, exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name));
+    : WindowBench.Run(repo, display.Name).Concat(IdleBench.Run(repo, exe, display.Name)).Concat(StartupBench.Run(repo, exe, display.Name)).Concat(MemoryBench.Run(repo, exe, display.Name));
 foreach (var line in figures)
 {
     Console.WriteLine(line);

@@ -10,7 +10,10 @@ namespace Glimstack.Bench;
 /// <summary>
 /// The figures of the game's own window loop: the bench starts itself again on a display of its own, once per
 /// session ("window-hitch", "window-render", "window-busy"), where <see cref="GlimstackGame"/> runs with a watch
-/// of the bench's (<see cref="IBenchWatch"/>), and passes on the figures the child prints.
+/// of the bench's (<see cref="IBenchWatch"/>), and passes on the figures the child prints. The children run the
+/// game's code as the published game has it, compiled ahead (ReadyToRun) and with the game's runtime settings
+/// (tiered compilation off): the bench publishes a copy of itself so for them, and where that fails runs them
+/// from its own build, compiled as it runs; the `window.code` line says which.
 /// </summary>
 internal static class WindowBench
 {
@@ -20,15 +23,40 @@ internal static class WindowBench
 
     private static readonly string[] Sessions = ["hitch", "render", "busy"];
 
-    public static IEnumerable<string> Run(string display)
+    public static IEnumerable<string> Run(string repo, string display)
     {
+        var ahead = PublishAhead(repo);
+        yield return ahead == null
+            ? "window.code: compiled as it runs (the ReadyToRun publish of the bench failed)"
+            : "window.code: compiled ahead (ReadyToRun), as published";
         foreach (var session in Sessions)
         {
-            foreach (var line in RunChild(display, session))
+            foreach (var line in RunChild(ahead ?? typeof(WindowBench).Assembly.Location, display, session))
             {
                 yield return line;
             }
         }
+    }
+
+    // A copy of the bench with the game's assemblies compiled ahead, in the repository (the children find it from
+    // there), or null.
+    private static string? PublishAhead(string repo)
+    {
+        // Built apart from the repository's own bin and obj folders, which the game's publish shares.
+        var folder = Path.Combine(repo, "artifacts", "bench");
+        var build = Path.Combine(repo, "artifacts", "bench-build");
+        var start = new ProcessStartInfo("dotnet", ["publish", Path.Combine(repo, "bench", "Glimstack.Bench"), "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "--artifacts-path", build, "-v", "q", "-o", folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var publish = Process.Start(start)!;
+        var errors = publish.StandardError.ReadToEndAsync();
+        publish.StandardOutput.ReadToEnd();
+        publish.WaitForExit();
+        _ = errors.Result;
+        var dll = Path.Combine(folder, Path.GetFileName(typeof(WindowBench).Assembly.Location));
+        return publish.ExitCode == 0 && File.Exists(dll) ? dll : null;
     }
 
     /// <summary>A child, on the display DISPLAY names.</summary>
@@ -58,16 +86,13 @@ internal static class WindowBench
         }
     }
 
-    private static IEnumerable<string> RunChild(string display, string session)
+    private static IEnumerable<string> RunChild(string bench, string display, string session)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        start.ArgumentList.Add(bench);
         start.ArgumentList.Add(Prefix + session);
         start.Environment["DISPLAY"] = display;
         start.Environment["ALSOFT_DRIVERS"] = "null";
-
-        // The game's own JIT, not the bench's: what the first use of a code path costs is part of a hitch.
-        start.Environment["DOTNET_TieredCompilation"] = "1";
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
