@@ -6,7 +6,9 @@ namespace Glimstack.Bench;
 /// <summary>
 /// CPU time of the real window left alone, as a person starts it (no frame limit, so vertical sync on), given
 /// the keyboard focus so it counts as the active window: the loading screen from its first frame, the board
-/// from 8 s on (stars flying, the lives countdown ticking), then the menu popup opened by a click. Each as CPU
+/// from 8 s on for 30 s (stars flying, the lives countdown ticking: a star sets out every 4 to 8 s and flies 5 to
+/// 10 s, so a 10 s look sees anything from one to three, and 30 s averages that out), then the menu popup opened
+/// by a click. Each as CPU
 /// seconds per 10 s, on the game's own thread (the process's first) and over all its threads, the GL driver's
 /// included. The published build is measured when it is there, as a player runs it (its code compiled ahead, so
 /// the loading screen's warm-up compiles little), else the Release build; each line says which.
@@ -14,6 +16,8 @@ namespace Glimstack.Bench;
 internal static class IdleBench
 {
     private const double WatchSeconds = 10;
+
+    private const double BoardSeconds = 30;
 
     // The loading screen stands for about 6 s; its first 4 are watched.
     private const double LoadingSeconds = 4;
@@ -62,7 +66,7 @@ internal static class IdleBench
             }
 
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 8 - shown.Elapsed.TotalSeconds)));
-            foreach (var line in Watch(game.Id, "idle.board" + tail, WatchSeconds, build))
+            foreach (var line in Watch(game.Id, "idle.board" + tail, BoardSeconds, build))
             {
                 yield return line;
             }
