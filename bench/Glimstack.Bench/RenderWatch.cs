@@ -10,8 +10,8 @@ namespace Glimstack.Bench;
 /// <summary>
 /// The rendered frame in the game's own window loop and pacing (software OpenGL under Xvfb): the loading screen
 /// with its consent dialog open, then a ten-bottle board with balls moving and confetti falling. A frame is timed
-/// from the start of its update (input included) to after the last GL call of its draw is issued (submit), and
-/// again after glFinish (finish: the frame rasterised). Presenting is in neither.
+/// from the start of its update (input included) to the end of its draw and present (submit; a frame shown by its
+/// regions is shown inside its draw), and again after glFinish (finish: all of it rasterised).
 /// </summary>
 internal sealed unsafe class RenderWatch : IBenchWatch
 {

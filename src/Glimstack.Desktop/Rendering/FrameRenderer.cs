@@ -150,8 +150,9 @@ public sealed class FrameRenderer : IDisposable
 
         band?.ForgetWritten();
 
-        // After a swap the window is shown whole once, changed or not.
         prepared = true;
+
+        // After a swap the window is shown whole once, changed or not.
         return dirty.Count > 0 || showAllNext;
     }
 

@@ -55,7 +55,7 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
         frame++;
 
         // Texts asked for before the window's scale was known are sized by it now.
-        if (frame == 1)
+        if (askedEarly.Count > 0)
         {
             for (var i = 0; i < askedEarly.Count; i++)
             {
