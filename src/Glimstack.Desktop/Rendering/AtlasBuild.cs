@@ -35,6 +35,7 @@ public sealed class AtlasBuild
     private readonly List<LoosePicture> loose = new();
     private readonly string folder;
     private readonly Task work;
+    private VisibleRows?[] rows = [];
     private AtlasLayout? layout;
     private string? fallback;
 
@@ -48,6 +49,8 @@ public sealed class AtlasBuild
             {
                 Build(files);
             }
+
+            FindRows();
         });
     }
 
@@ -63,6 +66,12 @@ public sealed class AtlasBuild
 
     /// <summary>The pictures on the pages with no texel that lets anything through, in name order.</summary>
     public IReadOnlyList<string> Opaque => Wait().opaque;
+
+    /// <summary>
+    /// For each placement of <see cref="Layout"/>, where its picture shows when it is large and mostly clear
+    /// (<see cref="VisibleRows"/>), else null.
+    /// </summary>
+    public IReadOnlyList<VisibleRows?> Rows => Wait().rows;
 
     /// <summary>The pictures kept off the pages (<see cref="IsLoose"/>), in name order.</summary>
     public IReadOnlyList<LoosePicture> Loose => Wait().loose;
@@ -97,6 +106,23 @@ public sealed class AtlasBuild
     {
         work.GetAwaiter().GetResult();
         return this;
+    }
+
+    // Found here, on the workers, rather than at the upload: the pages hold megabytes of texels to look through.
+    private void FindRows()
+    {
+        var placements = layout!.Placements;
+        var found = new VisibleRows?[placements.Length];
+        var opaqueNames = new HashSet<string>(opaque, StringComparer.Ordinal);
+        Parallel.For(0, placements.Length, i =>
+        {
+            var page = layout.Pages[i];
+            if (page >= 0 && page < pages.Count && !(i < names.Count && opaqueNames.Contains(names[i])))
+            {
+                found[i] = VisibleRows.Find(pages[page][0], PageSize * 4, placements[i]);
+            }
+        });
+        rows = found;
     }
 
     private bool TryRead(string packed, string[] files)

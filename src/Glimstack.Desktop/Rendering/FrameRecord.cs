@@ -52,6 +52,19 @@ public sealed class FrameRecord
         openKey = null;
     }
 
+    /// <summary>Target pixels per batch unit: the letterbox's scale.</summary>
+    public float PixelsPerUnit => box.Scale;
+
+    /// <summary>
+    /// Whether batch row <paramref name="y"/> falls within a thirty-second of a pixel of a row of pixel centres in
+    /// the target, where the rounding of an edge's corners decides which pixels it covers.
+    /// </summary>
+    public bool NearPixelCentreRow(float y)
+    {
+        var row = (y * box.Scale) + box.OffsetY;
+        return MathF.Abs(row - MathF.Floor(row) - 0.5f) < 1f / 32f;
+    }
+
     /// <summary>What follows, up to <see cref="EndItem"/>, is drawn by <paramref name="key"/>.</summary>
     public void BeginItem(object key)
     {

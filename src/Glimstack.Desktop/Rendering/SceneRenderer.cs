@@ -272,7 +272,7 @@ public sealed class SceneRenderer : IDisposable
                 quads.Draw(picture.Texture, new XnaRectangle(bounds.X, bounds.Y, srcWidth, bounds.Height), basis, min.X, min.Y, min.X + ((max.X - min.X) * fill), max.Y, color);
                 break;
             default:
-                quads.Draw(picture.Texture, picture.Bounds, basis, min.X, min.Y, max.X, max.Y, color);
+                quads.Draw(picture, basis, min.X, min.Y, max.X, max.Y, color);
                 if (picture.Opaque && color.A == 255 && basis.Rotation == 0f)
                 {
                     quads.Record.MarkOpaque();

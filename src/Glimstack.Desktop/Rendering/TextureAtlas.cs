@@ -55,6 +55,7 @@ public sealed class TextureAtlas : IDisposable
         var names = build.Names;
         var opaque = new HashSet<string>(build.Opaque, StringComparer.Ordinal);
         var sizes = layout.Placements;
+        var rows = build.Rows;
         for (var p = 0; p < levels.Count; p++)
         {
             var page = new Texture2D(device, PageSize, layout.PageHeights[p], true, SurfaceFormat.Color);
@@ -75,7 +76,7 @@ public sealed class TextureAtlas : IDisposable
                 continue;
             }
 
-            var image = new AtlasImage(pages[layout.Pages[i]], layout.Placements[i], i < names.Count && opaque.Contains(names[i]));
+            var image = new AtlasImage(pages[layout.Pages[i]], layout.Placements[i], i < names.Count && opaque.Contains(names[i]), i < rows.Count ? rows[i] : null);
             if (i < names.Count)
             {
                 images[names[i]] = image;
