@@ -120,6 +120,31 @@ public sealed class FrameRecord
 
     public object Key(int item) => items[item].Key;
 
+    /// <summary>
+    /// The group that hides the largest rectangle under opaque texels (the backdrop; the last of equals, the one on
+    /// top), or -1.
+    /// </summary>
+    public int LargestCover()
+    {
+        var best = -1;
+        var most = 0L;
+        for (var i = 0; i <= lastCover; i++)
+        {
+            var cover = items[i].Cover;
+            var area = (long)cover.Width * cover.Height;
+            if (area > 0 && area >= most)
+            {
+                most = area;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The one quad of a group that hides what is under it (<see cref="CoveredFrom"/>).</summary>
+    public DrawnQuad CoverQuad(int item) => quads[items[item].Start];
+
     /// <summary>The target pixels group <paramref name="item"/> touches (empty when none).</summary>
     public XnaRectangle Bounds(int item) => items[item].Bounds;
 
@@ -194,12 +219,12 @@ public sealed class FrameRecord
     }
 
     /// <summary>
-    /// Draws every group from <paramref name="first"/> on that touches <paramref name="region"/> (all of them for
-    /// null) through a begun batch.
+    /// Draws every group from <paramref name="first"/> on (up to <paramref name="end"/>) that touches
+    /// <paramref name="region"/> (all of them for null) through a begun batch.
     /// </summary>
-    public void Replay(SpriteBatch batch, XnaRectangle? region, int first)
+    public void Replay(SpriteBatch batch, XnaRectangle? region, int first, int end = int.MaxValue)
     {
-        for (var i = first; i < ItemCount; i++)
+        for (var i = first; i < Math.Min(end, ItemCount); i++)
         {
             var item = items[i];
             if (region is { } r && !item.Bounds.Intersects(r))

@@ -16,7 +16,8 @@ namespace Glimstack.Desktop.Rendering;
 /// (<see cref="Prepare"/> says so), and the window keeps showing the last one. A new glyph on the atlas page
 /// redraws what is drawn near it there (<see cref="GlyphBand.Written"/>); a new size, a glyph the band could not
 /// follow or <see cref="Invalidate"/> draws the whole window. A region or the whole window starts at the backdrop where
-/// it hides the rest, the strips on the window's edge excepted.
+/// it hides the rest, the strips on the window's edge excepted, and from a copy of the backdrop drawn alone once,
+/// texel for pixel, rather than from the backdrop filtered again.
 /// A screenshot records and draws the whole canvas in a target of its own. The window and the bench draw
 /// through this same class.
 /// </summary>
@@ -49,6 +50,14 @@ public sealed class FrameRenderer : IDisposable
     private bool redrawAfterSwap;
     private bool showAllNext;
     private RenderTarget2D? reference;
+
+    // The picture that hides most of the window (the backdrop), drawn alone into a target of the window's size,
+    // and the one quad it was drawn from: a region it hides starts from a copy of that, texel for pixel, instead of
+    // filtering the picture again. Made by the first region frame that needs it, which is then drawn whole.
+    private RenderTarget2D? under;
+    private object? underKey;
+    private DrawnQuad underQuad;
+    private bool underKept;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
 
@@ -77,6 +86,7 @@ public sealed class FrameRenderer : IDisposable
         device.DeviceReset += (_, _) =>
         {
             swappedAtSize = false;
+            underKept = false;
             Invalidate();
         };
     }
@@ -148,6 +158,11 @@ public sealed class FrameRenderer : IDisposable
             dirty.Compare(next, shown, width, height, band?.Page, written);
         }
 
+        if (underKept && band != null && ReferenceEquals(underQuad.Texture, band.Page) && (!followed || ReadsAny(underQuad, written)))
+        {
+            underKept = false;
+        }
+
         band?.ForgetWritten();
 
         prepared = true;
@@ -183,6 +198,7 @@ public sealed class FrameRenderer : IDisposable
         if (width != shownWidth || height != shownHeight)
         {
             swappedAtSize = false;
+            underKept = false;
         }
 
         whole = false;
@@ -212,6 +228,12 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Presented()
     {
+        // Made now, after a frame is on show, rather than in the frame that first needs it.
+        if (under == null || under.Width != shownWidth || under.Height != shownHeight)
+        {
+            MakeUnder(shownWidth, shownHeight);
+        }
+
         if (!redrawAfterSwap)
         {
             return;
@@ -253,17 +275,16 @@ public sealed class FrameRenderer : IDisposable
         {
             // Drawn whole over the same back buffer: the very format the window shows. It holds the same
             // picture afterwards unless the check fails.
-            var drawable = new XnaRectangle(0, WindowViewport(), width, height);
+            var top = WindowViewport();
+            var drawable = new XnaRectangle(0, top, width, height);
             device.GetBackBufferData(drawable, composedPixels, 0, composedPixels.Length);
-            device.Clear(BarColor);
-            renderer.Draw(shown, box, null, 0);
+            DrawWhole(shown, top);
             device.GetBackBufferData(drawable, referencePixels, 0, referencePixels.Length);
         }
         else
         {
             device.SetRenderTarget(reference);
-            device.Clear(BarColor);
-            renderer.Draw(shown, box, null, 0);
+            DrawWhole(shown, 0);
             device.SetRenderTarget(null);
             composed!.GetData(composedPixels);
             reference!.GetData(referencePixels);
@@ -304,6 +325,7 @@ public sealed class FrameRenderer : IDisposable
         white.Dispose();
         composed?.Dispose();
         reference?.Dispose();
+        under?.Dispose();
     }
 
     // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
@@ -369,6 +391,23 @@ public sealed class FrameRenderer : IDisposable
     // The dirty regions (or all) of a recorded frame into the current target, whose row 0 is `top` rows down.
     private void Draw(FrameRecord record, int top)
     {
+        // Only the picture that hides the most is kept, so regions under a popup's panel and beside it do not take
+        // turns. A copy of it need not match the last bit of the picture drawn straight (the target's rows run the
+        // other way), so the frame that makes it is drawn whole, from it, like every frame after it.
+        var keep = record.LargestCover();
+        if (!dirty.Whole && keep >= 0 && !Keeps(record, keep))
+        {
+            for (var i = 0; i < dirty.Count; i++)
+            {
+                if (record.CoveredFrom(dirty[i]) == keep)
+                {
+                    KeepUnder(record, keep);
+                    dirty.All(width, height);
+                    break;
+                }
+            }
+        }
+
         if (dirty.Whole)
         {
             DrawWhole(record, top);
@@ -397,7 +436,7 @@ public sealed class FrameRenderer : IDisposable
         var covered = record.CoveredFrom(region);
         if (covered >= 0)
         {
-            renderer.Draw(record, box, region, top, covered);
+            DrawFromCover(record, region, top, covered);
             return;
         }
 
@@ -416,11 +455,80 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
 
-        renderer.Draw(record, box, inner, top, innerCovered);
+        DrawFromCover(record, inner, top, innerCovered);
         DrawStrip(record, new XnaRectangle(region.X, region.Y, region.Width, inner.Y - region.Y), top, cleared);
         DrawStrip(record, new XnaRectangle(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), top, cleared);
         DrawStrip(record, new XnaRectangle(region.X, inner.Y, inner.X - region.X, inner.Height), top, cleared);
         DrawStrip(record, new XnaRectangle(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), top, cleared);
+    }
+
+    // A region that group `cover` hides all of: from a copy of the kept picture when that is the group's, else from
+    // the group itself.
+    private void DrawFromCover(FrameRecord record, XnaRectangle region, int top, int cover)
+    {
+        if (!Keeps(record, cover))
+        {
+            renderer.Draw(record, box, region, top, cover);
+            return;
+        }
+
+        // Texel for pixel, so the copy is the very pixels the picture drew there.
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copy.Draw(under, region, region, Color.White);
+        copy.End();
+        renderer.Draw(record, box, region, top, cover + 1);
+    }
+
+    private bool ReadsAny(in DrawnQuad quad, ReadOnlySpan<XnaRectangle> texels)
+    {
+        for (var i = 0; i < texels.Length; i++)
+        {
+            if (quad.Reads(texels[i], box.Scale, GlyphBand.MipLevels))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Keeps(FrameRecord record, int cover) =>
+        underKept && ReferenceEquals(record.Key(cover), underKey) && record.CoverQuad(cover).Equals(underQuad);
+
+    // Draws group `cover` alone, whole, into the kept picture, unless it is there already; then back to the window
+    // (or the kept target) as it was.
+    private void KeepUnder(FrameRecord record, int cover)
+    {
+        if (Keeps(record, cover))
+        {
+            return;
+        }
+
+        if (under == null || under.Width != width || under.Height != height)
+        {
+            MakeUnder(width, height);
+        }
+
+        var target = ShowRegions && windowCopy is { ShowsRegions: true } ? null : composed;
+        device.SetRenderTarget(under);
+        device.Clear(BarColor);
+        renderer.Draw(record, box, null, 0, cover, cover + 1);
+        device.SetRenderTarget(target);
+        if (target == null)
+        {
+            WindowViewport();
+        }
+
+        underKey = record.Key(cover);
+        underQuad = record.CoverQuad(cover);
+        underKept = true;
+    }
+
+    private void MakeUnder(int targetWidth, int targetHeight)
+    {
+        under?.Dispose();
+        under = new RenderTarget2D(device, targetWidth, targetHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        underKept = false;
     }
 
     private void DrawStrip(FrameRecord record, XnaRectangle strip, int top, bool cleared)

@@ -80,12 +80,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a recorded frame into the current target: the groups from <paramref name="first"/> on touching
+    /// Draws a recorded frame into the current target: the groups from <paramref name="first"/> on (up to
+    /// <paramref name="end"/>) touching
     /// <paramref name="region"/>, clipped to it (the target must have been cleared there, or be hidden there by
     /// group <paramref name="first"/>), or all of them for null. <paramref name="scissorTop"/> is how far down the
     /// target the viewport's top row lies, since the clip is counted from the target's.
     /// </summary>
-    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop, int first = 0)
+    public void Draw(FrameRecord record, in Letterbox box, XnaRectangle? region, int scissorTop, int first = 0, int end = int.MaxValue)
     {
         var transform = XnaMatrix.CreateScale(box.Scale, box.Scale, 1f) * XnaMatrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
 
@@ -96,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
             quads.Batch.GraphicsDevice.ScissorRectangle = new XnaRectangle(r.X, r.Y + scissorTop, r.Width, r.Height);
         }
 
-        record.Replay(quads.Batch, region, first);
+        record.Replay(quads.Batch, region, first, end);
         quads.Batch.End();
     }
 
