@@ -53,11 +53,12 @@ public sealed class FrameRenderer : IDisposable
 
     // The picture that hides most of the window (the backdrop), drawn alone into a target of the window's size,
     // and the one quad it was drawn from: a region it hides starts from a copy of that, texel for pixel, instead of
-    // filtering the picture again. Made by the first region frame that needs it, which is then drawn whole.
+    // filtering the picture again. Made by the first region frame that needs it; used from the next, drawn whole.
     private RenderTarget2D? under;
     private object? underKey;
     private DrawnQuad underQuad;
     private bool underKept;
+    private bool underFresh;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
 
@@ -132,6 +133,7 @@ public sealed class FrameRenderer : IDisposable
     public bool Prepare(GameObject sceneRoot, int windowWidth, int windowHeight)
     {
         box = Letterbox.Fit(windowWidth, windowHeight, canvasWidth, canvasHeight);
+        underFresh = false;
         var before = band?.Rasterised ?? 0;
         renderer.Record(sceneRoot, box, windowWidth, windowHeight, bars: true, next);
 
@@ -392,17 +394,17 @@ public sealed class FrameRenderer : IDisposable
     private void Draw(FrameRecord record, int top)
     {
         // Only the picture that hides the most is kept, so regions under a popup's panel and beside it do not take
-        // turns. A copy of it need not match the last bit of the picture drawn straight (the target's rows run the
-        // other way), so the frame that makes it is drawn whole, from it, like every frame after it.
+        // turns. A copy of it need not match the last bit of the picture drawn straight on every GL (the target's
+        // rows run the other way), so the frame that makes it still draws straight, and the next is drawn whole,
+        // from the copy, like every frame after it: each frame's pixels come one way.
         var keep = record.LargestCover();
-        if (!dirty.Whole && keep >= 0 && !Keeps(record, keep))
+        if (!dirty.Whole && keep >= 0 && !Holds(record, keep))
         {
             for (var i = 0; i < dirty.Count; i++)
             {
                 if (record.CoveredFrom(dirty[i]) == keep)
                 {
                     KeepUnder(record, keep);
-                    dirty.All(width, height);
                     break;
                 }
             }
@@ -492,18 +494,16 @@ public sealed class FrameRenderer : IDisposable
         return false;
     }
 
-    private bool Keeps(FrameRecord record, int cover) =>
+    // Whether the kept picture is group `cover`'s, and may be drawn from in this frame.
+    private bool Keeps(FrameRecord record, int cover) => !underFresh && Holds(record, cover);
+
+    private bool Holds(FrameRecord record, int cover) =>
         underKept && ReferenceEquals(record.Key(cover), underKey) && record.CoverQuad(cover).Equals(underQuad);
 
-    // Draws group `cover` alone, whole, into the kept picture, unless it is there already; then back to the window
-    // (or the kept target) as it was.
+    // Draws group `cover` alone, whole, into the kept picture, then goes back to the window (or the kept target) as
+    // it was; the next frame is drawn whole from it.
     private void KeepUnder(FrameRecord record, int cover)
     {
-        if (Keeps(record, cover))
-        {
-            return;
-        }
-
         if (under == null || under.Width != width || under.Height != height)
         {
             MakeUnder(width, height);
@@ -522,6 +522,8 @@ public sealed class FrameRenderer : IDisposable
         underKey = record.Key(cover);
         underQuad = record.CoverQuad(cover);
         underKept = true;
+        underFresh = true;
+        whole = true;
     }
 
     private void MakeUnder(int targetWidth, int targetHeight)
