@@ -150,6 +150,24 @@ public sealed class DirtyRegionsTests
         Assert.True(regions.Count > 0, what);
     }
 
+    [Fact]
+    public void The_picture_kept_under_the_regions_is_the_one_that_hides_the_most_and_of_equals_the_one_on_top()
+    {
+        var record = new FrameRecord();
+        record.Begin(new Letterbox(0f, 0f, 1f, Width, Height), Width, Height);
+        Quad(record, A, 0, 10);
+        Assert.Equal(-1, record.LargestCover());
+
+        Quad(record, D, 0, 400, opaque: true);
+        Quad(record, B, 50, 100, opaque: true);
+        Quad(record, C, 0, 400, opaque: true);
+        Quad(record, A, 20, 10);
+
+        // C, drawn over the backdrop D with the same size, hides it: C is the picture that shows; B, a panel, hides less.
+        Assert.Equal(3, record.LargestCover());
+        Assert.Equal(new XnaVector2(0, 0), record.CoverQuad(record.LargestCover()).Position);
+    }
+
     private static FrameRecord Single(in DrawnQuad quad)
     {
         var record = new FrameRecord();

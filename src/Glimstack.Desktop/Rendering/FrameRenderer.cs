@@ -416,9 +416,10 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
 
+        CopyUnderRegions(record);
         for (var i = 0; i < dirty.Count; i++)
         {
-            DrawRegion(record, dirty[i], top, cleared: false);
+            DrawRegion(record, dirty[i], top, cleared: false, copied: true);
         }
     }
 
@@ -433,19 +434,10 @@ public sealed class FrameRenderer : IDisposable
     // region but what lies on the window's edge (the backdrop reaches the edge, but is trusted to hide only
     // FrameRecord.CoverMargin inside its own), the inside is drawn from that picture and only the strips on the
     // edge from the start: the same pixels as one pass over everything, for less filling.
-    private void DrawRegion(FrameRecord record, XnaRectangle region, int top, bool cleared)
+    private void DrawRegion(FrameRecord record, XnaRectangle region, int top, bool cleared, bool copied = false)
     {
-        var covered = record.CoveredFrom(region);
-        if (covered >= 0)
-        {
-            DrawFromCover(record, region, top, covered);
-            return;
-        }
-
-        const int edge = FrameRecord.CoverMargin;
-        var inner = XnaRectangle.Intersect(region, new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge)));
-        var innerCovered = inner.Width > 0 && inner.Height > 0 ? record.CoveredFrom(inner) : -1;
-        if (innerCovered < 0)
+        var cover = CoverOf(record, region, out var inner);
+        if (cover < 0)
         {
             if (!cleared)
             {
@@ -457,16 +449,32 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
 
-        DrawFromCover(record, inner, top, innerCovered);
+        DrawFromCover(record, inner, top, cover, copied);
         DrawStrip(record, new XnaRectangle(region.X, region.Y, region.Width, inner.Y - region.Y), top, cleared);
         DrawStrip(record, new XnaRectangle(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), top, cleared);
         DrawStrip(record, new XnaRectangle(region.X, inner.Y, inner.X - region.X, inner.Height), top, cleared);
         DrawStrip(record, new XnaRectangle(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), top, cleared);
     }
 
-    // A region that group `cover` hides all of: from a copy of the kept picture when that is the group's, else from
-    // the group itself.
-    private void DrawFromCover(FrameRecord record, XnaRectangle region, int top, int cover)
+    // The last group that hides `region`, or all of it inside the strips on the window's edge (`covered` says which
+    // part); -1 when none does.
+    private int CoverOf(FrameRecord record, XnaRectangle region, out XnaRectangle covered)
+    {
+        covered = region;
+        var cover = record.CoveredFrom(region);
+        if (cover >= 0)
+        {
+            return cover;
+        }
+
+        const int edge = FrameRecord.CoverMargin;
+        covered = XnaRectangle.Intersect(region, new XnaRectangle(edge, edge, width - (2 * edge), height - (2 * edge)));
+        return covered.Width > 0 && covered.Height > 0 ? record.CoveredFrom(covered) : -1;
+    }
+
+    // A region that group `cover` hides all of: from a copy of the kept picture when that is the group's (made
+    // already when `copied`), else from the group itself.
+    private void DrawFromCover(FrameRecord record, XnaRectangle region, int top, int cover, bool copied)
     {
         if (!Keeps(record, cover))
         {
@@ -474,12 +482,48 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
 
-        // Texel for pixel, so the copy is the very pixels the picture drew there.
-        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        copy.Draw(under, region, region, Color.White);
-        copy.End();
+        if (!copied)
+        {
+            CopyUnder(region);
+        }
+
         renderer.Draw(record, box, region, top, cover + 1);
     }
+
+    // The regions' copies of the kept picture in one batch, before any region is drawn: they never overlap.
+    private void CopyUnderRegions(FrameRecord record)
+    {
+        var copying = false;
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            if (CoverOf(record, dirty[i], out var covered) is var cover and >= 0 && Keeps(record, cover))
+            {
+                if (!copying)
+                {
+                    BeginCopy();
+                    copying = true;
+                }
+
+                copy.Draw(under, covered, covered, Color.White);
+            }
+        }
+
+        if (copying)
+        {
+            copy.End();
+        }
+    }
+
+    private void CopyUnder(XnaRectangle region)
+    {
+        BeginCopy();
+        copy.Draw(under, region, region, Color.White);
+        copy.End();
+    }
+
+    // Texel for pixel, so a copy is the very pixels the picture drew there.
+    private void BeginCopy() =>
+        copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     private bool ReadsAny(in DrawnQuad quad, ReadOnlySpan<XnaRectangle> texels)
     {
