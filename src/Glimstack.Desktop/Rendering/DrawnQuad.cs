@@ -64,14 +64,7 @@ public readonly record struct DrawnQuad(
     /// </summary>
     public bool Reads(XnaRectangle texels, float pixelsPerUnit, int levels)
     {
-        // The level the filter picks is log2 of the texels a pixel spans along the quad's shorter side at most,
-        // and blending takes the one below it too: level `deepest` is past both.
-        var texelsPerPixel = 1f / (MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y)) * pixelsPerUnit);
-        var deepest = levels;
-        if (texelsPerPixel < 1 << levels)
-        {
-            deepest = Math.Min(levels, texelsPerPixel > 1f ? (int)MathF.Ceiling(MathF.Log2(texelsPerPixel)) + 1 : 1);
-        }
+        var deepest = DeepestLevel(Scale, pixelsPerUnit, levels);
 
         // On that level the change reaches the whole texels round it, and the filter one texel past the source;
         // a level above reaches less on both counts.
@@ -81,6 +74,34 @@ public readonly record struct DrawnQuad(
         var right = (texels.Right + step - 1) >> deepest << deepest;
         var bottom = (texels.Bottom + step - 1) >> deepest << deepest;
         return Source.Left - step < right && left < Source.Right + step && Source.Top - step < bottom && top < Source.Bottom + step;
+    }
+
+    /// <summary>Whether filtering the quad may read a texel that a change inside any of <paramref name="texels"/> reaches (<see cref="Reads(XnaRectangle, float, int)"/>).</summary>
+    public bool Reads(ReadOnlySpan<XnaRectangle> texels, float pixelsPerUnit, int levels)
+    {
+        foreach (var changed in texels)
+        {
+            if (Reads(changed, pixelsPerUnit, levels))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The deepest of a texture's first <paramref name="levels"/> levels below the top that filtering may blend in
+    /// for a quad of <paramref name="scale"/> texels to the batch unit, drawn at <paramref name="pixelsPerUnit"/>
+    /// target pixels per unit. The level the filter picks is log2 of the texels a pixel spans along the quad's
+    /// shorter side at most, and blending takes the one below it too: the level returned is past both.
+    /// </summary>
+    public static int DeepestLevel(XnaVector2 scale, float pixelsPerUnit, int levels)
+    {
+        var texelsPerPixel = 1f / (MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit);
+        return texelsPerPixel < 1 << levels
+            ? Math.Min(levels, texelsPerPixel > 1f ? (int)MathF.Ceiling(MathF.Log2(texelsPerPixel)) + 1 : 1)
+            : levels;
     }
 
     private void Corner(float x, float y, float cos, float sin, ref float minX, ref float minY, ref float maxX, ref float maxY)

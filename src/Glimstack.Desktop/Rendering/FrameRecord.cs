@@ -183,12 +183,9 @@ public sealed class FrameRecord
                 continue;
             }
 
-            foreach (var changed in texels)
+            if (quads[q].Reads(texels, box.Scale, levels))
             {
-                if (quads[q].Reads(changed, box.Scale, levels))
-                {
-                    return true;
-                }
+                return true;
             }
         }
 

@@ -160,7 +160,7 @@ public sealed class FrameRenderer : IDisposable
             dirty.Compare(next, shown, width, height, band?.Page, written);
         }
 
-        if (underKept && band != null && ReferenceEquals(underQuad.Texture, band.Page) && (!followed || ReadsAny(underQuad, written)))
+        if (underKept && band != null && ReferenceEquals(underQuad.Texture, band.Page) && (!followed || underQuad.Reads(written, box.Scale, GlyphBand.MipLevels)))
         {
             underKept = false;
         }
@@ -524,19 +524,6 @@ public sealed class FrameRenderer : IDisposable
     // Texel for pixel, so a copy is the very pixels the picture drew there.
     private void BeginCopy() =>
         copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-
-    private bool ReadsAny(in DrawnQuad quad, ReadOnlySpan<XnaRectangle> texels)
-    {
-        for (var i = 0; i < texels.Length; i++)
-        {
-            if (quad.Reads(texels[i], box.Scale, GlyphBand.MipLevels))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     // Whether the kept picture is group `cover`'s, and may be drawn from in this frame.
     private bool Keeps(FrameRecord record, int cover) => !underFresh && Holds(record, cover);

@@ -114,15 +114,10 @@ public sealed class QuadDrawer : IDisposable
         Record.Add(new DrawnQuad(texture, position, source ?? texture.Bounds, color, rotation, scale, effects, depth));
 
     // How far, in texels of the top level, filtering the picture at this size reaches: on the deepest level it may
-    // blend in (as DrawnQuad.Reads finds it), the texels either side of a pixel's, each the mean of a block of the
-    // top level, which the pixel may sit anywhere in.
-    private int FilterReach(Texture2D texture, XnaVector2 scale)
-    {
-        var texelsPerPixel = 1f / (MathF.Min(scale.X, scale.Y) * Record.PixelsPerUnit);
-        var deepest = texelsPerPixel > 1f ? (int)MathF.Ceiling(MathF.Log2(texelsPerPixel)) + 1 : 1;
-        deepest = Math.Clamp(deepest, 0, Math.Min(texture.LevelCount - 1, 12));
-        return (2 << deepest) + 1;
-    }
+    // blend in, the texels either side of a pixel's, each the mean of a block of the top level, which the pixel may
+    // sit anywhere in.
+    private int FilterReach(Texture2D texture, XnaVector2 scale) =>
+        (2 << DrawnQuad.DeepestLevel(scale, Record.PixelsPerUnit, Math.Clamp(texture.LevelCount - 1, 0, 12))) + 1;
 
     public void DrawRect(in QuadBasis basis, float x0, float y0, float x1, float y1, XnaColor color) =>
         Draw(white, whiteSource, basis, x0, y0, x1, y1, color);

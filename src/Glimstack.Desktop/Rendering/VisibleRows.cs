@@ -13,8 +13,8 @@ public sealed class VisibleRows
     /// <summary>Pictures smaller than this on a side are drawn whole: the quads would save little.</summary>
     public const int LeastSide = 96;
 
-    /// <summary>Most bands a picture is cut into.</summary>
-    public const int MostBands = 32;
+    // Most bands a picture is cut into.
+    private const int MostBands = 32;
 
     // Pictures that show more of their rectangle than this are drawn whole.
     private const float MostShown = 0.6f;
