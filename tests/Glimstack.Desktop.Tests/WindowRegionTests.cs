@@ -6,7 +6,8 @@ namespace Glimstack.Desktop.Tests;
 /// screen, the hand-over to the board, balls lifted and moved (shooting stars flying, labels changing) and the menu
 /// popup growing over the board, with screenshots taken on the way, must show no difference, at the default size and letterboxed both ways (bars
 /// beside the canvas; the sky above and the ground below it): in the back buffer, kept unswapped where the window
-/// can show regions alone (as under Xvfb), and in a render target of its own, swapped whole, with --swap-frames.
+/// can show regions alone (as under Xvfb), and in a render target of its own, swapped whole, with --swap-frames (where
+/// the back buffer about to be swapped must hold all of that target, not only the region drawn last).
 /// </summary>
 public sealed class WindowRegionTests(WindowRegionTests.Runs runs) : IClassFixture<WindowRegionTests.Runs>
 {

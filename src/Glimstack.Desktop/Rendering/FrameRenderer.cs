@@ -49,6 +49,9 @@ public sealed class FrameRenderer : IDisposable
     private bool swappedAtSize;
     private bool redrawAfterSwap;
     private bool showAllNext;
+
+    // Whether the last frame was the first drawn at its size: the window's GL may take the size only at the swap.
+    private bool newSize;
     private RenderTarget2D? reference;
 
     // The picture that hides most of the window (the backdrop), drawn alone into a target of the window's size,
@@ -197,7 +200,8 @@ public sealed class FrameRenderer : IDisposable
 
         prepared = false;
         var before = device.Metrics.DrawCount;
-        if (width != shownWidth || height != shownHeight)
+        newSize = width != shownWidth || height != shownHeight;
+        if (newSize)
         {
             swappedAtSize = false;
             underKept = false;
@@ -251,7 +255,9 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Draws the frame on show once more, whole, beside the kept picture, and counts the pixels where the two
-    /// differ: the kept picture is drawn region by region, so this checks that doing so changes nothing. Slow.
+    /// differ: the kept picture is drawn region by region, so this checks that doing so changes nothing. Where the
+    /// kept picture is a target of its own, the pixels where the window's back buffer, about to be swapped, differs
+    /// from it count too. Slow.
     /// </summary>
     public int CompareWithWhole()
     {
@@ -282,23 +288,21 @@ public sealed class FrameRenderer : IDisposable
             device.GetBackBufferData(drawable, composedPixels, 0, composedPixels.Length);
             DrawWhole(shown, top);
             device.GetBackBufferData(drawable, referencePixels, 0, referencePixels.Length);
-        }
-        else
-        {
-            device.SetRenderTarget(reference);
-            DrawWhole(shown, 0);
-            device.SetRenderTarget(null);
-            composed!.GetData(composedPixels);
-            reference!.GetData(referencePixels);
+            return Differing(composedPixels, referencePixels);
         }
 
-        var differ = 0;
-        for (var i = 0; i < composedPixels.Length; i++)
+        device.SetRenderTarget(reference);
+        DrawWhole(shown, 0);
+        device.SetRenderTarget(null);
+        composed!.GetData(composedPixels);
+        reference!.GetData(referencePixels);
+        var differ = Differing(composedPixels, referencePixels);
+
+        // All of the kept picture went to the back buffer, whatever the last region left clipped.
+        if (windowCopy != null && !newSize)
         {
-            if (composedPixels[i] != referencePixels[i])
-            {
-                differ++;
-            }
+            device.GetBackBufferData(new XnaRectangle(0, WindowViewport(), width, height), referencePixels, 0, referencePixels.Length);
+            differ += Differing(composedPixels, referencePixels);
         }
 
         return differ;
@@ -555,6 +559,20 @@ public sealed class FrameRenderer : IDisposable
         underKept = true;
         underFresh = true;
         whole = true;
+    }
+
+    private static int Differing(uint[] a, uint[] b)
+    {
+        var differ = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i])
+            {
+                differ++;
+            }
+        }
+
+        return differ;
     }
 
     private void MakeUnder(int targetWidth, int targetHeight)

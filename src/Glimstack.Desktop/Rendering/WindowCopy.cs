@@ -17,6 +17,7 @@ internal sealed unsafe class WindowCopy
     private const int ReadFramebuffer = 0x8CA8;
     private const uint ColorBufferBit = 0x4000;
     private const int Nearest = 0x2600;
+    private const int ScissorTest = 0x0C11;
 
     private readonly delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv;
     private readonly delegate* unmanaged[Cdecl]<int, uint, void> bindFramebuffer;
@@ -25,6 +26,9 @@ internal sealed unsafe class WindowCopy
     private readonly delegate* unmanaged[Cdecl]<nint> currentDrawable;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> copySubBuffer;
     private readonly delegate* unmanaged[Cdecl]<void> finish;
+    private readonly delegate* unmanaged[Cdecl]<int, byte> isEnabled;
+    private readonly delegate* unmanaged[Cdecl]<int, void> enable;
+    private readonly delegate* unmanaged[Cdecl]<int, void> disable;
 
     private WindowCopy(delegate* unmanaged[Cdecl]<byte*, nint> lookup)
     {
@@ -32,6 +36,9 @@ internal sealed unsafe class WindowCopy
         bindFramebuffer = (delegate* unmanaged[Cdecl]<int, uint, void>)Lookup(lookup, "glBindFramebuffer"u8);
         blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)Lookup(lookup, "glBlitFramebuffer"u8);
         finish = (delegate* unmanaged[Cdecl]<void>)Lookup(lookup, "glFinish"u8);
+        isEnabled = (delegate* unmanaged[Cdecl]<int, byte>)Lookup(lookup, "glIsEnabled"u8);
+        enable = (delegate* unmanaged[Cdecl]<int, void>)Lookup(lookup, "glEnable"u8);
+        disable = (delegate* unmanaged[Cdecl]<int, void>)Lookup(lookup, "glDisable"u8);
         currentDisplay = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDisplay"u8);
         currentDrawable = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDrawable"u8);
         var extensions = (delegate* unmanaged[Cdecl]<nint, int, nint>)Lookup(lookup, "glXQueryExtensionsString"u8);
@@ -59,7 +66,8 @@ internal sealed unsafe class WindowCopy
         }
 
         var copy = new WindowCopy((delegate* unmanaged[Cdecl]<byte*, nint>)getProc);
-        return copy.getIntegerv == null || copy.bindFramebuffer == null || copy.blitFramebuffer == null ? null : copy;
+        return copy.getIntegerv == null || copy.bindFramebuffer == null || copy.blitFramebuffer == null
+            || copy.isEnabled == null || copy.enable == null || copy.disable == null ? null : copy;
     }
 
     /// <summary>The framebuffer now bound for drawing (that of the render target just set).</summary>
@@ -78,9 +86,21 @@ internal sealed unsafe class WindowCopy
     /// </summary>
     public void ToWindow(uint source, XnaRectangle region, int height)
     {
+        // A copy is clipped like a draw, and the last region drawn may have left its clip on: off for the copy,
+        // then as it was, since the graphics library remembers what it last set.
+        var clipped = isEnabled(ScissorTest) != 0;
+        if (clipped)
+        {
+            disable(ScissorTest);
+        }
+
         bindFramebuffer(ReadFramebuffer, source);
         blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, height - region.Top, region.Right, height - region.Bottom, ColorBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, 0);
+        if (clipped)
+        {
+            enable(ScissorTest);
+        }
     }
 
     /// <summary>Shows <paramref name="region"/> of the back buffer in the window (<see cref="ShowsRegions"/> only).</summary>
