@@ -2,7 +2,8 @@ namespace Glimstack.Desktop.Tests;
 
 /// <summary>
 /// The window draws only the regions of a frame that changed into the picture it keeps; with --check-regions every
-/// drawn frame is also drawn whole and the two compared pixel for pixel. A session that plays through the loading
+/// drawn frame is also drawn whole and the two compared pixel for pixel, and every label that copies its quads from
+/// an earlier frame is laid out again and the two compared quad for quad. A session that plays through the loading
 /// screen, the hand-over to the board, balls lifted and moved (shooting stars flying, labels changing) and the menu
 /// popup growing over the board, with screenshots taken on the way, must show no difference, at the default size and letterboxed both ways (bars
 /// beside the canvas; the sky above and the ground below it): in the back buffer, kept unswapped where the window

@@ -44,7 +44,7 @@ public static class DesktopCommandLine
             },
         };
         var verbose = new Option<bool>("--verbose") { Description = "Print the game's info lines too, not only warnings, errors and notices; they always go to glimstack.log in the data folder." };
-        var checkRegions = new Option<bool>("--check-regions") { Description = "Draw every frame whole as well and compare it, pixel for pixel, with the frame drawn by changed regions (slow; for checking the renderer)." };
+        var checkRegions = new Option<bool>("--check-regions") { Description = "Draw every frame whole as well and compare it, pixel for pixel, with the frame drawn by changed regions, and lay out again every label copied from an earlier frame (slow; for checking the renderer)." };
         var swapFrames = new Option<bool>("--swap-frames") { Description = "Keep the picture in a target of its own and swap every drawn frame whole, even where the window can show changed regions alone." };
         var privacy = UrlOption("--privacy-url", "Address of the privacy-policy document.", PrivacyEnv);
         var terms = UrlOption("--terms-url", "Address of the terms-of-use document.", TermsEnv);

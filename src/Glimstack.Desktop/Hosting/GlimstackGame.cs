@@ -135,6 +135,7 @@ public sealed class GlimstackGame : Game
         input = new PointerInput();
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
         renderer.ShowRegions = renderer.CanShowRegions && !options.SwapFrames;
+        renderer.Labels.CheckReuse = options.CheckRegions;
         if (!SdlWindow.TryWatchShowing())
         {
             log.Notice("The window's showing is not watched: the window library was not found.");
@@ -342,6 +343,14 @@ public sealed class GlimstackGame : Game
             regionsDiffered = true;
             ExitCode = 1;
             log.Error($"Frame {frames} drawn by {frame.LastRegions.Count} regions differs from the whole frame at {differ} pixels.");
+        }
+
+        // Labels copy their quads from the last frames while nothing they are drawn from changed: laid out again, the same.
+        if (frame.Labels.ReusedDiffering > 0 && !regionsDiffered)
+        {
+            regionsDiffered = true;
+            ExitCode = 1;
+            log.Error($"Frame {frames}: a label copied quads from an earlier frame that differ from laying it out again.");
         }
     }
 

@@ -39,12 +39,16 @@ public sealed class FrameRecord
 
     public int QuadCount { get; private set; }
 
+    /// <summary>Moves at every <see cref="Begin"/>: quads found in an earlier recording are gone once it moved.</summary>
+    public int Serial { get; private set; }
+
     /// <summary>Starts a frame for a target of the given size, the canvas placed by <paramref name="canvas"/>.</summary>
     public void Begin(in Letterbox canvas, int width, int height)
     {
         box = canvas;
         targetWidth = width;
         targetHeight = height;
+        Serial++;
         ItemCount = 0;
         QuadCount = 0;
         lastCover = -1;
@@ -106,6 +110,48 @@ public sealed class FrameRecord
 
         items[ItemCount++] = new Item(openKey, openStart, QuadCount - openStart, Pixels(minX, minY, maxX, maxY), cover);
         openKey = null;
+    }
+
+    /// <summary>Adds <paramref name="count"/> quads of <paramref name="source"/> (another record) from <paramref name="start"/> on.</summary>
+    public void AddFrom(FrameRecord source, int start, int count)
+    {
+        if (ReferenceEquals(source, this))
+        {
+            throw new ArgumentException("A record cannot copy its own quads.", nameof(source));
+        }
+
+        while (QuadCount + count > quads.Length)
+        {
+            Array.Resize(ref quads, quads.Length * 2);
+        }
+
+        Array.Copy(source.quads, start, quads, QuadCount, count);
+        QuadCount += count;
+    }
+
+    /// <summary>Whether the <paramref name="count"/> quads from <paramref name="a"/> on are those from <paramref name="b"/> on.</summary>
+    public bool SameQuads(int a, int b, int count)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            if (!quads[a + k].Equals(quads[b + k]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes back the quads from <paramref name="start"/> on, all of the group being recorded.</summary>
+    public void DropFrom(int start)
+    {
+        if (openKey == null || start < openStart || start > QuadCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(start), "Only quads of the group being recorded can be taken back.");
+        }
+
+        QuadCount = start;
     }
 
     public void Add(in DrawnQuad quad)

@@ -97,6 +97,9 @@ public sealed class FrameRenderer : IDisposable
 
     public TextureAtlas Atlas { get; }
 
+    /// <summary>The labels' check of the quads they copy from earlier frames (<see cref="LabelRenderer.CheckReuse"/>).</summary>
+    public LabelRenderer Labels => labels;
+
     /// <summary>Whether the window's GL can show rectangles of the window without swapping it all (<see cref="ShowRegions"/>).</summary>
     public bool CanShowRegions => windowCopy?.ShowsRegions == true;
 

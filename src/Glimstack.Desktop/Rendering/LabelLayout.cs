@@ -30,6 +30,18 @@ public sealed class LabelLayout : ITextMeasure
 
     public int Version { get; private set; } = -1;
 
+    /// <summary>Moves at every build and every change of raster font: what was drawn from the layout before is stale.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>
+    /// Where the label's quads were last recorded, and the time before (that record still holds them when the last
+    /// frame was recorded into the same one, nothing having changed).
+    /// </summary>
+    public RecordedQuads Recorded { get; set; }
+
+    /// <summary>The recording of the label's quads before <see cref="Recorded"/>.</summary>
+    public RecordedQuads RecordedBefore { get; set; }
+
     /// <summary>The plain text laid out.</summary>
     public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
 
@@ -71,6 +83,7 @@ public sealed class LabelLayout : ITextMeasure
         {
             raster = fonts.System.GetFont(size);
             RasterSize = size;
+            Builds++;
             ascents.Clear();
             for (var f = 0; f < fonts.Faces.Count; f++)
             {
@@ -89,6 +102,7 @@ public sealed class LabelLayout : ITextMeasure
 
     public void Build(Label label, float width, FontSet fontSet)
     {
+        Builds++;
         Version = label.Version;
         FontSize = label.FontSize;
         WrapWidth = width;

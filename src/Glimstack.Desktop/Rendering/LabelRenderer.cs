@@ -36,6 +36,12 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private GlyphSink? sink;
 
     /// <param name="band">Where on the pictures' page <paramref name="fonts"/> puts its glyphs, when it does.</param>
+    /// <summary>Lays out every label whose quads are copied from an earlier frame again and compares the two (slow; for checking the renderer).</summary>
+    public bool CheckReuse { get; set; }
+
+    /// <summary>Labels, over every frame since <see cref="CheckReuse"/> was set, whose copied quads were not what laying them out again gave.</summary>
+    public int ReusedDiffering { get; private set; }
+
     public LabelRenderer(FontSet? fonts, GlyphBand? band = null)
     {
         this.fonts = fonts;
@@ -88,6 +94,44 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
             return;
         }
 
+        // Drawn as in one of its last two recordings: the same quads, copied.
+        var record = quads.Record;
+        var rect = label.Rect;
+        var placing = new LabelPlacing(font, basis.Origin, basis.Ex, basis.Ey, alpha, label.Color, label.OutlineColor, label.OutlineWidth, label.Alignment, label.LineSpacing, rect.Min, rect.Max, box);
+        var last = layout.Recorded;
+        var reuse = last.Holds(record, layout.Builds, placing) ? last : layout.RecordedBefore.Holds(record, layout.Builds, placing) ? layout.RecordedBefore : default;
+        var start = record.QuadCount;
+        if (reuse.Record != null)
+        {
+            record.AddFrom(reuse.Record, reuse.Start, reuse.Count);
+            if (CheckReuse)
+            {
+                // Laid out again beside the copy, compared, and taken back.
+                var again = record.QuadCount;
+                DrawQuads(quads, label, layout, font, basis, alpha);
+                if (record.QuadCount - again != reuse.Count || !record.SameQuads(start, again, reuse.Count))
+                {
+                    ReusedDiffering++;
+                }
+
+                record.DropFrom(again);
+            }
+        }
+        else
+        {
+            DrawQuads(quads, label, layout, font, basis, alpha);
+        }
+
+        if (!ReferenceEquals(last.Record, record))
+        {
+            layout.RecordedBefore = last;
+        }
+
+        layout.Recorded = new RecordedQuads(record, record.Serial, start, record.QuadCount - start, layout.Builds, placing);
+    }
+
+    private void DrawQuads(QuadDrawer quads, Label label, LabelLayout layout, DynamicSpriteFont font, in QuadBasis basis, float alpha)
+    {
         var size = label.FontSize;
         var shrink = size / layout.RasterSize;
         var scale = new XnaVector2(basis.ScaleX * shrink, basis.ScaleY * shrink);
