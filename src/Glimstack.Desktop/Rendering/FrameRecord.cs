@@ -120,11 +120,7 @@ public sealed class FrameRecord
             throw new ArgumentException("A record cannot copy its own quads.", nameof(source));
         }
 
-        while (QuadCount + count > quads.Length)
-        {
-            Array.Resize(ref quads, quads.Length * 2);
-        }
-
+        Room(count);
         Array.Copy(source.quads, start, quads, QuadCount, count);
         QuadCount += count;
     }
@@ -156,12 +152,17 @@ public sealed class FrameRecord
 
     public void Add(in DrawnQuad quad)
     {
-        if (QuadCount == quads.Length)
+        Room(1);
+        quads[QuadCount++] = quad;
+    }
+
+    // Grows the quads' array, doubling it, until `count` more fit.
+    private void Room(int count)
+    {
+        while (QuadCount + count > quads.Length)
         {
             Array.Resize(ref quads, quads.Length * 2);
         }
-
-        quads[QuadCount++] = quad;
     }
 
     public object Key(int item) => items[item].Key;

@@ -36,18 +36,18 @@ public sealed class LabelRenderer : ITextLayout, IDisposable
     private GlyphSink? sink;
 
     /// <param name="band">Where on the pictures' page <paramref name="fonts"/> puts its glyphs, when it does.</param>
-    /// <summary>Lays out every label whose quads are copied from an earlier frame again and compares the two (slow; for checking the renderer).</summary>
-    public bool CheckReuse { get; set; }
-
-    /// <summary>Labels, over every frame since <see cref="CheckReuse"/> was set, whose copied quads were not what laying them out again gave.</summary>
-    public int ReusedDiffering { get; private set; }
-
     public LabelRenderer(FontSet? fonts, GlyphBand? band = null)
     {
         this.fonts = fonts;
         this.band = band;
         warmer = new TextWarmer(Rasterise, System.Diagnostics.Stopwatch.GetTimestamp, System.Diagnostics.Stopwatch.Frequency);
     }
+
+    /// <summary>Lays out every label whose quads are copied from an earlier frame again and compares the two (slow; for checking the renderer).</summary>
+    public bool CheckReuse { get; set; }
+
+    /// <summary>Labels, over every frame since <see cref="CheckReuse"/> was set, whose copied quads were not what laying them out again gave.</summary>
+    public int ReusedDiffering { get; private set; }
 
     /// <summary>Call once per drawn frame, before the labels, with where the canvas lies in the target.</summary>
     public void BeginFrame(in Letterbox canvas)
