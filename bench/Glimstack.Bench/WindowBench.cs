@@ -11,9 +11,10 @@ namespace Glimstack.Bench;
 /// The figures of the game's own window loop: the bench starts itself again on a display of its own, once per
 /// session ("window-hitch", "window-render", "window-busy"), where <see cref="GlimstackGame"/> runs with a watch
 /// of the bench's (<see cref="IBenchWatch"/>), and passes on the figures the child prints. The children run the
-/// game's code as the published game has it, compiled ahead (ReadyToRun) and with the game's runtime settings
-/// (tiered compilation off): the bench publishes a copy of itself so for them, and where that fails runs them
-/// from its own build, compiled as it runs; the `window.code` line says which.
+/// game's code compiled ahead (ReadyToRun) with the game's runtime settings (no quick, unoptimised code; hot
+/// methods compiled again), though one assembly at a time rather than as the published game's one image: the
+/// bench publishes a copy of itself so for them, and where that fails runs them from its own build, compiled as it
+/// runs; the `window.code` line says which.
 /// </summary>
 internal static class WindowBench
 {
@@ -28,7 +29,7 @@ internal static class WindowBench
         var ahead = PublishAhead(repo);
         yield return ahead == null
             ? "window.code: compiled as it runs (the ReadyToRun publish of the bench failed)"
-            : "window.code: compiled ahead (ReadyToRun), as published";
+            : "window.code: compiled ahead (ReadyToRun), one assembly at a time";
         foreach (var session in Sessions)
         {
             foreach (var line in RunChild(ahead ?? typeof(WindowBench).Assembly.Location, display, session))
