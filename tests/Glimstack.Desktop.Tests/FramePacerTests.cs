@@ -62,22 +62,16 @@ public sealed class FramePacerTests
     // of a period, then runs one update per period owed.
     private sealed class FixedStepLoop(long period)
     {
+        private readonly long period = period;
         private long previous;
 
         // The first update is due at once.
-        private bool started;
-        private long owed;
+        private long owed = period;
 
         public long Now { get; set; }
 
         public int Tick(out long spun, Action<long> update)
         {
-            if (!started)
-            {
-                started = true;
-                owed = period;
-            }
-
             owed += Now - previous;
             previous = Now;
             spun = 0;
