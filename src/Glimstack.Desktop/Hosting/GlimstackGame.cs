@@ -34,6 +34,7 @@ public sealed class GlimstackGame : Game
     private readonly AtlasBuild pictures;
     private Play? play;
     private FrameRenderer? renderer;
+    private RasteriserThreads? rasteriser;
     private long frames;
     private string? capturePath;
     private bool exiting;
@@ -136,6 +137,9 @@ public sealed class GlimstackGame : Game
         renderer = new FrameRenderer(GraphicsDevice, assetsFolder, run, CanvasWidth, CanvasHeight, pictures);
         renderer.ShowRegions = renderer.CanShowRegions && !options.SwapFrames;
         renderer.Labels.CheckReuse = options.CheckRegions;
+
+        // The GL has made its threads by now, with the device.
+        rasteriser = RasteriserThreads.Find(log);
         if (!SdlWindow.TryWatchShowing())
         {
             log.Notice("The window's showing is not watched: the window library was not found.");
@@ -287,6 +291,7 @@ public sealed class GlimstackGame : Game
             return;
         }
 
+        rasteriser?.Fit(renderer.LastRegions.Pixels);
         renderer.Draw();
         if (options.CheckRegions)
         {

@@ -32,6 +32,21 @@ public sealed class DirtyRegions
 
     public XnaRectangle this[int index] => regions[index];
 
+    /// <summary>The pixels the rectangles cover, counted once per rectangle: what drawing them costs, roughly.</summary>
+    public long Pixels
+    {
+        get
+        {
+            long sum = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                sum += (long)regions[i].Width * regions[i].Height;
+            }
+
+            return sum;
+        }
+    }
+
     /// <summary>
     /// What changed from <paramref name="shown"/> to <paramref name="next"/>, on a target of the given size: the
     /// groups that changed, and those drawn from the texels of <paramref name="changed"/> that changed since
