@@ -25,6 +25,9 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The game's process (the host runs the game in its own).</summary>
+    public int Id => process.Id;
+
     public static GameProcess Start(string exe, string display, params string[] args) =>
         Start(exe, display, new Dictionary<string, string?>(), args);
 

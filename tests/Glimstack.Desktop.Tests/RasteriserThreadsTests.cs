@@ -133,6 +133,48 @@ public sealed class RasteriserThreadsTests
         }
     }
 
+    [SkippableFact]
+    public void On_the_board_the_windows_rasteriser_threads_are_kept_on_one_core()
+    {
+        var xvfb = VirtualDisplay.FindXvfb();
+        if (xvfb == null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI needs Xvfb for the window tests: install the xvfb package.");
+            Skip.If(true, "The window tests need Xvfb.");
+        }
+
+        var temp = Path.Combine(Path.GetTempPath(), "glimstack-cores-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var display = VirtualDisplay.Open(xvfb!);
+            var state = Path.Combine(temp, "state.json");
+            using var game = GameProcess.Start(
+                GameProcess.ExecutablePath(), display.Name, "--data-dir", Path.Combine(temp, "data"), "--state-file", state,
+                "--host", "sim", "--attribution", "1", "--attribution-delay", "0");
+            Assert.True(game.WaitForState(state, s => s.TakesTaps, Poll.Generous) is { TakesTaps: true }, "no board; output:\n" + game.Output);
+
+            var tasks = $"/proc/{game.Id}/task";
+            string[] Placed() => [.. Directory.EnumerateDirectories(tasks).Select(t => TaskAllowed(t, LinuxThreadCores.RasteriserPrefix)).OfType<string>()];
+            Skip.If(Placed().Length == 0, "The window's GL draws without the software rasteriser's threads here.");
+
+            // Stars fly and the countdown ticks, in small regions: the threads come together, on one core.
+            Assert.True(
+                Poll.Until(() => Placed() is { Length: > 0 } placed && placed.Distinct().Count() == 1 && int.TryParse(placed[0], out _), Poll.Generous),
+                $"the threads stayed on {string.Join(" / ", Placed())}; output:\n" + game.Output);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(temp, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Leftovers in the temp folder are harmless.
+            }
+        }
+    }
+
     private static void Fit(RasteriserThreads threads, long pixels, int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -142,17 +184,24 @@ public sealed class RasteriserThreadsTests
     }
 
     // The cores a thread of this process, found by its name, may run on, as the system lists them.
-    private static string Allowed(string name)
-    {
-        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
-        {
-            if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n') == name)
-            {
-                return File.ReadLines(Path.Combine(task, "status")).Single(l => l.StartsWith("Cpus_allowed_list:", StringComparison.Ordinal)).Split('\t')[1].Trim();
-            }
-        }
+    private static string Allowed(string name) =>
+        Directory.EnumerateDirectories("/proc/self/task").Select(t => TaskAllowed(t, name, exact: true)).OfType<string>().First();
 
-        throw new InvalidOperationException("No thread named " + name);
+    // The cores the task in `folder` may run on, if its name starts with `prefix` (or is `prefix`); null otherwise
+    // or when it has ended.
+    private static string? TaskAllowed(string folder, string prefix, bool exact = false)
+    {
+        try
+        {
+            var name = File.ReadAllText(Path.Combine(folder, "comm")).TrimEnd('\n');
+            return (exact ? name == prefix : name.StartsWith(prefix, StringComparison.Ordinal))
+                ? File.ReadLines(Path.Combine(folder, "status")).Single(l => l.StartsWith("Cpus_allowed_list:", StringComparison.Ordinal)).Split('\t')[1].Trim()
+                : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private sealed class FakePlacement : ICorePlacement
