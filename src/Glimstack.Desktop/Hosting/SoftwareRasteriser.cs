@@ -8,7 +8,7 @@ namespace Glimstack.Desktop.Hosting;
 /// one thread per core for every frame it draws, however little changed, and with the small regions the game
 /// draws most frames the waking costs more than the drawing. Four threads still draw a whole board in about 7 ms
 /// (two take 15). The count must be in the process's environment before the window library loads GL; a count
-/// the player set is kept, and other GL drivers never read it.
+/// the player set is kept, and other GL drivers never read it. Where the threads run is <see cref="RasteriserThreads"/>'s.
 /// </summary>
 public static partial class SoftwareRasteriser
 {
