@@ -291,7 +291,8 @@ public sealed class GlimstackGame : Game
             return;
         }
 
-        rasteriser?.Fit(renderer.LastRegions.Pixels);
+        // A checked frame, and one a screenshot is taken of, are also drawn whole.
+        rasteriser?.Fit(options.CheckRegions || capturePath != null ? long.MaxValue : renderer.LastRegions.Pixels);
         renderer.Draw();
         if (options.CheckRegions)
         {

@@ -13,7 +13,7 @@ namespace Glimstack.Desktop.Hosting;
 /// </summary>
 public sealed class RasteriserThreads
 {
-    /// <summary>Pixels a frame may draw again with the threads kept together: a square of 256, about 2 ms on one core.</summary>
+    /// <summary>Pixels a frame may draw again with the threads kept together: a square of 256, under 2 ms on one core.</summary>
     public const long MostGatheredPixels = 256 * 256;
 
     /// <summary>Small frames in a row before the threads are gathered again: half a second, so an animation that is large now and then does not move them to and fro.</summary>
