@@ -58,6 +58,14 @@ public sealed class FrameRenderer : IDisposable
     // and the one quad it was drawn from: a region it hides starts from a copy of that, texel for pixel, instead of
     // filtering the picture again. Made by the first region frame that needs it; used from the next, drawn whole.
     private RenderTarget2D? under;
+
+    // Where the back buffer is the kept picture: a copy of `under` with its pixels laid out as the window's, so
+    // copying a region of it into the back buffer is a copy of memory (WindowCopy.MakePicture).
+    private uint underInWindow;
+    private uint underInWindowTexture;
+    private int underInWindowWidth;
+    private int underInWindowHeight;
+    private bool underInWindowKept;
     private object? underKey;
     private DrawnQuad underQuad;
     private bool underKept;
@@ -91,6 +99,10 @@ public sealed class FrameRenderer : IDisposable
         {
             swappedAtSize = false;
             underKept = false;
+
+            // A new context has none of the old one's objects, and may hand out their names again.
+            underInWindow = 0;
+            underInWindowTexture = 0;
             Invalidate();
         };
     }
@@ -335,6 +347,7 @@ public sealed class FrameRenderer : IDisposable
         composed?.Dispose();
         reference?.Dispose();
         under?.Dispose();
+        windowCopy?.FreePicture(underInWindow, underInWindowTexture);
     }
 
     // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
@@ -505,6 +518,12 @@ public sealed class FrameRenderer : IDisposable
         {
             if (CoverOf(record, dirty[i], out var covered) is var cover and >= 0 && Keeps(record, cover))
             {
+                if (underInWindowKept)
+                {
+                    windowCopy!.ToWindow(underInWindow, covered, height);
+                    continue;
+                }
+
                 if (!copying)
                 {
                     BeginCopy();
@@ -523,6 +542,12 @@ public sealed class FrameRenderer : IDisposable
 
     private void CopyUnder(XnaRectangle region)
     {
+        if (underInWindowKept)
+        {
+            windowCopy!.ToWindow(underInWindow, region, height);
+            return;
+        }
+
         BeginCopy();
         copy.Draw(under, region, region, Color.White);
         copy.End();
@@ -547,10 +572,12 @@ public sealed class FrameRenderer : IDisposable
             MakeUnder(width, height);
         }
 
-        var target = ShowRegions && windowCopy is { ShowsRegions: true } ? null : composed;
+        var inWindow = ShowRegions && windowCopy is { ShowsRegions: true };
+        var target = inWindow ? null : composed;
         device.SetRenderTarget(under);
         device.Clear(BarColor);
         renderer.Draw(record, box, null, 0, cover, cover + 1);
+        underInWindowKept = inWindow && CopyUnderForWindow();
         device.SetRenderTarget(target);
         if (target == null)
         {
@@ -562,6 +589,25 @@ public sealed class FrameRenderer : IDisposable
         underKept = true;
         underFresh = true;
         whole = true;
+    }
+
+    // Copies `under`, bound for drawing, into `underInWindow`; false where that cannot be made.
+    private bool CopyUnderForWindow()
+    {
+        if (underInWindow == 0 || underInWindowWidth != width || underInWindowHeight != height)
+        {
+            windowCopy!.FreePicture(underInWindow, underInWindowTexture);
+            underInWindow = windowCopy.MakePicture(width, height, out underInWindowTexture);
+            (underInWindowWidth, underInWindowHeight) = (width, height);
+        }
+
+        if (underInWindow == 0)
+        {
+            return false;
+        }
+
+        windowCopy!.CopyAll(windowCopy.Current(), underInWindow, width, height);
+        return true;
     }
 
     private static int Differing(uint[] a, uint[] b)

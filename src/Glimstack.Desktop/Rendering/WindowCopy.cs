@@ -7,7 +7,7 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>
 /// The GL's own calls for putting the picture in the window, through the window library's GL lookup: the
 /// framebuffer copy of a kept target into the back buffer, which a software rasteriser does as rows copied
-/// rather than as a shaded pass; and, where the X server's GL has it (GLX_MESA_copy_sub_buffer), showing only
+/// (or, from a picture laid out as the window is, as memory copied) rather than as a shaded pass; and, where the X server's GL has it (GLX_MESA_copy_sub_buffer), showing only
 /// some rectangles of the back buffer instead of swapping it whole, so the back buffer keeps the picture. Null
 /// where the GL has no framebuffer copy.
 /// </summary>
@@ -18,6 +18,14 @@ internal sealed unsafe class WindowCopy
     private const uint ColorBufferBit = 0x4000;
     private const int Nearest = 0x2600;
     private const int ScissorTest = 0x0C11;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Texture2D = 0x0DE1;
+    private const int TextureBinding2D = 0x8069;
+    private const int Rgba = 0x1908;
+    private const int Bgra = 0x80E1;
+    private const int UnsignedByte = 0x1401;
+    private const int ColorAttachment0 = 0x8CE0;
+    private const int FramebufferComplete = 0x8CD5;
 
     private readonly delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv;
     private readonly delegate* unmanaged[Cdecl]<int, uint, void> bindFramebuffer;
@@ -29,6 +37,14 @@ internal sealed unsafe class WindowCopy
     private readonly delegate* unmanaged[Cdecl]<int, byte> isEnabled;
     private readonly delegate* unmanaged[Cdecl]<int, void> enable;
     private readonly delegate* unmanaged[Cdecl]<int, void> disable;
+    private readonly delegate* unmanaged[Cdecl]<int, uint*, void> genTextures;
+    private readonly delegate* unmanaged[Cdecl]<int, uint*, void> deleteTextures;
+    private readonly delegate* unmanaged[Cdecl]<int, uint, void> bindTexture;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void> texImage2D;
+    private readonly delegate* unmanaged[Cdecl]<int, uint*, void> genFramebuffers;
+    private readonly delegate* unmanaged[Cdecl]<int, uint*, void> deleteFramebuffers;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, uint, int, void> framebufferTexture2D;
+    private readonly delegate* unmanaged[Cdecl]<int, int> checkFramebufferStatus;
 
     private WindowCopy(delegate* unmanaged[Cdecl]<byte*, nint> lookup)
     {
@@ -39,6 +55,14 @@ internal sealed unsafe class WindowCopy
         isEnabled = (delegate* unmanaged[Cdecl]<int, byte>)Lookup(lookup, "glIsEnabled"u8);
         enable = (delegate* unmanaged[Cdecl]<int, void>)Lookup(lookup, "glEnable"u8);
         disable = (delegate* unmanaged[Cdecl]<int, void>)Lookup(lookup, "glDisable"u8);
+        genTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)Lookup(lookup, "glGenTextures"u8);
+        deleteTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)Lookup(lookup, "glDeleteTextures"u8);
+        bindTexture = (delegate* unmanaged[Cdecl]<int, uint, void>)Lookup(lookup, "glBindTexture"u8);
+        texImage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void>)Lookup(lookup, "glTexImage2D"u8);
+        genFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Lookup(lookup, "glGenFramebuffers"u8);
+        deleteFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Lookup(lookup, "glDeleteFramebuffers"u8);
+        framebufferTexture2D = (delegate* unmanaged[Cdecl]<int, int, int, uint, int, void>)Lookup(lookup, "glFramebufferTexture2D"u8);
+        checkFramebufferStatus = (delegate* unmanaged[Cdecl]<int, int>)Lookup(lookup, "glCheckFramebufferStatus"u8);
         currentDisplay = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDisplay"u8);
         currentDrawable = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDrawable"u8);
         var extensions = (delegate* unmanaged[Cdecl]<nint, int, nint>)Lookup(lookup, "glXQueryExtensionsString"u8);
@@ -80,11 +104,13 @@ internal sealed unsafe class WindowCopy
 
     /// <summary>
     /// Copies <paramref name="region"/> (top-down window pixels) of the picture in framebuffer
-    /// <paramref name="source"/> to the same place in the window's back buffer, <paramref name="height"/> rows
-    /// high. A render target keeps its top row first, the window its bottom row, so rows are turned over. The
-    /// window must be the framebuffer bound, as it is once the render target is unset.
+    /// <paramref name="source"/> to the same place in the framebuffer bound for drawing, <paramref name="height"/>
+    /// rows high: the window's back buffer once the render target is unset. A render target keeps its top row
+    /// first, the window its bottom row, so rows are turned over.
     /// </summary>
-    public void ToWindow(uint source, XnaRectangle region, int height)
+    public void ToWindow(uint source, XnaRectangle region, int height) => Blit(source, region, height, turn: true);
+
+    private void Blit(uint source, XnaRectangle region, int height, bool turn)
     {
         // A copy is clipped like a draw, and the last region drawn may have left its clip on: off for the copy,
         // then as it was, since the graphics library remembers what it last set.
@@ -95,12 +121,89 @@ internal sealed unsafe class WindowCopy
         }
 
         bindFramebuffer(ReadFramebuffer, source);
-        blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, height - region.Top, region.Right, height - region.Bottom, ColorBufferBit, Nearest);
+        int top = height - region.Top, bottom = height - region.Bottom;
+        if (turn)
+        {
+            blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, top, region.Right, bottom, ColorBufferBit, Nearest);
+        }
+        else
+        {
+            blitFramebuffer(region.Left, bottom, region.Right, top, region.Left, bottom, region.Right, top, ColorBufferBit, Nearest);
+        }
+
         bindFramebuffer(ReadFramebuffer, 0);
         if (clipped)
         {
             enable(ScissorTest);
         }
+    }
+
+    /// <summary>
+    /// A framebuffer of its own, <paramref name="width"/> × <paramref name="height"/>, whose pixels are laid out as
+    /// a Mesa window's under X (blue, green, red, alpha: the layout the GL picks for pixels given that way), so that
+    /// <see cref="ToWindow"/> from it is a copy of memory, made on the spot, rather than a quad drawn in the frame
+    /// (a render target's rows, turned over for the window, lie in memory as the window's do); 0 where the GL
+    /// cannot make one. The graphics library never sees it, and the bindings it tracks are left as they were.
+    /// </summary>
+    public uint MakePicture(int width, int height, out uint texture)
+    {
+        texture = 0;
+        if (genTextures == null || bindTexture == null || texImage2D == null || genFramebuffers == null || framebufferTexture2D == null || checkFramebufferStatus == null)
+        {
+            return 0;
+        }
+
+        int boundTexture, boundDraw;
+        getIntegerv(TextureBinding2D, &boundTexture);
+        getIntegerv(FramebufferBinding, &boundDraw);
+        uint made, framebuffer;
+        genTextures(1, &made);
+        bindTexture(Texture2D, made);
+
+        // An unsized format with the pixels' own order lets the GL keep them in that order.
+        texImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
+        bindTexture(Texture2D, (uint)boundTexture);
+        genFramebuffers(1, &framebuffer);
+        bindFramebuffer(DrawFramebuffer, framebuffer);
+        framebufferTexture2D(DrawFramebuffer, ColorAttachment0, Texture2D, made, 0);
+        var complete = checkFramebufferStatus(DrawFramebuffer) == FramebufferComplete;
+        bindFramebuffer(DrawFramebuffer, (uint)boundDraw);
+        texture = made;
+        if (!complete)
+        {
+            FreePicture(framebuffer, texture);
+            texture = 0;
+            return 0;
+        }
+
+        return framebuffer;
+    }
+
+    /// <summary>Frees a picture <see cref="MakePicture"/> made.</summary>
+    public void FreePicture(uint framebuffer, uint texture)
+    {
+        if (framebuffer != 0 && deleteFramebuffers != null)
+        {
+            deleteFramebuffers(1, &framebuffer);
+        }
+
+        if (texture != 0 && deleteTextures != null)
+        {
+            deleteTextures(1, &texture);
+        }
+    }
+
+    /// <summary>
+    /// Copies all of framebuffer <paramref name="source"/> into framebuffer <paramref name="target"/>, row for row,
+    /// leaving the framebuffer bound for drawing as it was.
+    /// </summary>
+    public void CopyAll(uint source, uint target, int width, int height)
+    {
+        int boundDraw;
+        getIntegerv(FramebufferBinding, &boundDraw);
+        bindFramebuffer(DrawFramebuffer, target);
+        Blit(source, new XnaRectangle(0, 0, width, height), height, turn: false);
+        bindFramebuffer(DrawFramebuffer, (uint)boundDraw);
     }
 
     /// <summary>Shows <paramref name="region"/> of the back buffer in the window (<see cref="ShowsRegions"/> only).</summary>
