@@ -17,7 +17,8 @@ namespace Glimstack.Desktop.Rendering;
 /// redraws what is drawn near it there (<see cref="GlyphBand.Written"/>); a new size, a glyph the band could not
 /// follow or <see cref="Invalidate"/> draws the whole window. A region or the whole window starts at the backdrop where
 /// it hides the rest, the strips on the window's edge excepted, and from a copy of the backdrop drawn alone once,
-/// texel for pixel, rather than from the backdrop filtered again.
+/// texel for pixel, rather than from the backdrop filtered again; into the back buffer, from a copy of that in the
+/// window's own pixel layout, which the GL copies as memory.
 /// A screenshot records and draws the whole canvas in a target of its own. The window and the bench draw
 /// through this same class.
 /// </summary>
@@ -269,8 +270,9 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the frame on show once more, whole, beside the kept picture, and counts the pixels where the two
-    /// differ: the kept picture is drawn region by region, so this checks that doing so changes nothing. Where the
+    /// Draws the frame on show once more, whole and straight from its groups (not from the copy of the backdrop
+    /// the frames start from), beside the kept picture, and counts the pixels where the two differ: the kept
+    /// picture is drawn region by region from that copy, so this checks that neither changes anything. Where the
     /// kept picture is a target of its own, the pixels where the window's back buffer, about to be swapped, differs
     /// from it count too. Slow.
     /// </summary>
@@ -301,13 +303,13 @@ public sealed class FrameRenderer : IDisposable
             var top = WindowViewport();
             var drawable = new XnaRectangle(0, top, width, height);
             device.GetBackBufferData(drawable, composedPixels, 0, composedPixels.Length);
-            DrawWhole(shown, top);
+            DrawWholeStraight(shown, top);
             device.GetBackBufferData(drawable, referencePixels, 0, referencePixels.Length);
             return Differing(composedPixels, referencePixels);
         }
 
         device.SetRenderTarget(reference);
-        DrawWhole(shown, 0);
+        DrawWholeStraight(shown, 0);
         device.SetRenderTarget(null);
         composed!.GetData(composedPixels);
         reference!.GetData(referencePixels);
@@ -441,6 +443,16 @@ public sealed class FrameRenderer : IDisposable
         {
             DrawRegion(record, dirty[i], top, cleared: false, copied: true);
         }
+    }
+
+    // A whole frame drawn from the groups themselves, not from the copy of the kept picture, so a check against
+    // it also finds a copy that went wrong.
+    private void DrawWholeStraight(FrameRecord record, int top)
+    {
+        var fresh = underFresh;
+        underFresh = true;
+        DrawWhole(record, top);
+        underFresh = fresh;
     }
 
     private void DrawWhole(FrameRecord record, int top)
