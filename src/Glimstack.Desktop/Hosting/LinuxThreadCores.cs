@@ -50,7 +50,14 @@ internal sealed partial class LinuxThreadCores : ICorePlacement
         }
 
         var allowed = new ulong[MaskWords];
-        return found.Count > 0 && GetAffinity(found[0], allowed) ? new LinuxThreadCores([.. found], allowed) : null;
+        if (found.Count == 0 || !GetAffinity(found[0], allowed))
+        {
+            return null;
+        }
+
+        // Placed where they are already, and the core asked for once: the calls are bound now, not in a frame.
+        var cores = new LinuxThreadCores([.. found], allowed);
+        return cores.Spread() && cores.CurrentCore() >= 0 ? cores : null;
     }
 
     /// <summary>How many threads were found.</summary>
