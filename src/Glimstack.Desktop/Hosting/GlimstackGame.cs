@@ -292,7 +292,7 @@ public sealed class GlimstackGame : Game
         }
 
         // A checked frame, and one a screenshot is taken of, are also drawn whole.
-        rasteriser?.Fit(options.CheckRegions || capturePath != null ? long.MaxValue : renderer.LastRegions.Pixels);
+        rasteriser?.Fit(options.CheckRegions || capturePath != null ? long.MaxValue : renderer.PixelsToDraw);
         renderer.Draw();
         if (options.CheckRegions)
         {

@@ -62,15 +62,17 @@ public sealed class FrameRenderer : IDisposable
 
     // Where the back buffer is the kept picture: a copy of `under` with its pixels laid out as the window's, so
     // copying a region of it into the back buffer is a copy of memory (WindowCopy.MakePicture).
-    private uint underInWindow;
-    private uint underInWindowTexture;
-    private int underInWindowWidth;
-    private int underInWindowHeight;
+    // Filled in the first frame drawn by regions after `under` was made, a frame with time to spare; until then
+    // regions start from `under` itself.
+    private WindowPicture? underInWindow;
     private bool underInWindowKept;
+    private bool underInWindowDue;
+    private uint underFramebuffer;
     private object? underKey;
     private DrawnQuad underQuad;
     private bool underKept;
     private bool underFresh;
+    private int keepNext = -1;
     private uint[] composedPixels = [];
     private uint[] referencePixels = [];
 
@@ -102,8 +104,9 @@ public sealed class FrameRenderer : IDisposable
             underKept = false;
 
             // A new context has none of the old one's objects, and may hand out their names again.
-            underInWindow = 0;
-            underInWindowTexture = 0;
+            underInWindow?.Forget();
+            underInWindow?.Dispose();
+            underInWindow = null;
             Invalidate();
         };
     }
@@ -134,6 +137,12 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>What the last drawn frame drew again: the changed regions, or the whole window.</summary>
     public DirtyRegions LastRegions => dirty;
+
+    /// <summary>
+    /// About how many pixels the frame <see cref="Prepare"/> recorded will fill when drawn: its regions, and the
+    /// whole window twice more when it first keeps the picture its regions start from.
+    /// </summary>
+    public long PixelsToDraw => dirty.Pixels + (keepNext >= 0 ? 2L * width * height : 0);
 
     /// <summary>
     /// Starts reading the pages packed at build time (assets/atlas) on worker threads, or packing the pictures
@@ -186,6 +195,7 @@ public sealed class FrameRenderer : IDisposable
 
         band?.ForgetWritten();
 
+        keepNext = ToKeep(next);
         prepared = true;
 
         // After a swap the window is shown whole once, changed or not.
@@ -349,7 +359,7 @@ public sealed class FrameRenderer : IDisposable
         composed?.Dispose();
         reference?.Dispose();
         under?.Dispose();
-        windowCopy?.FreePicture(underInWindow, underInWindowTexture);
+        underInWindow?.Dispose();
     }
 
     // Into the back buffer, left unswapped so it keeps the picture: the changed regions drawn and shown. The
@@ -415,27 +425,22 @@ public sealed class FrameRenderer : IDisposable
     // The dirty regions (or all) of a recorded frame into the current target, whose row 0 is `top` rows down.
     private void Draw(FrameRecord record, int top)
     {
-        // Only the picture that hides the most is kept, so regions under a popup's panel and beside it do not take
-        // turns. A copy of it need not match the last bit of the picture drawn straight on every GL (the target's
-        // rows run the other way), so the frame that makes it still draws straight, and the next is drawn whole,
-        // from the copy, like every frame after it: each frame's pixels come one way.
-        var keep = record.LargestCover();
-        if (!dirty.Whole && keep >= 0 && !Holds(record, keep))
+        // A new kept target may have made the frame whole since it was prepared.
+        if (keepNext >= 0 && !dirty.Whole)
         {
-            for (var i = 0; i < dirty.Count; i++)
-            {
-                if (record.CoveredFrom(dirty[i]) == keep)
-                {
-                    KeepUnder(record, keep);
-                    break;
-                }
-            }
+            KeepUnder(record, keepNext);
         }
 
         if (dirty.Whole)
         {
             DrawWhole(record, top);
             return;
+        }
+
+        if (underInWindowDue && underKept && !underFresh)
+        {
+            underInWindowDue = false;
+            underInWindowKept = CopyUnderForWindow();
         }
 
         CopyUnderRegions(record);
@@ -453,6 +458,30 @@ public sealed class FrameRenderer : IDisposable
         underFresh = true;
         DrawWhole(record, top);
         underFresh = fresh;
+    }
+
+    // The group whose picture the frame keeps to start its regions from (drawn alone into `under`), or -1. Only
+    // the picture that hides the most is kept, so regions under a popup's panel and beside it do not take turns.
+    // A copy of it need not match the last bit of the picture drawn straight on every GL (the target's rows run
+    // the other way), so the frame that makes it still draws straight, and the next is drawn whole, from the copy,
+    // like every frame after it: each frame's pixels come one way.
+    private int ToKeep(FrameRecord record)
+    {
+        var keep = record.LargestCover();
+        if (dirty.Whole || keep < 0 || Holds(record, keep))
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            if (record.CoveredFrom(dirty[i]) == keep)
+            {
+                return keep;
+            }
+        }
+
+        return -1;
     }
 
     private void DrawWhole(FrameRecord record, int top)
@@ -532,7 +561,7 @@ public sealed class FrameRenderer : IDisposable
             {
                 if (underInWindowKept)
                 {
-                    windowCopy!.ToWindow(underInWindow, covered, height);
+                    windowCopy!.ToWindow(underInWindow!.Framebuffer, covered, height);
                     continue;
                 }
 
@@ -556,7 +585,7 @@ public sealed class FrameRenderer : IDisposable
     {
         if (underInWindowKept)
         {
-            windowCopy!.ToWindow(underInWindow, region, height);
+            windowCopy!.ToWindow(underInWindow!.Framebuffer, region, height);
             return;
         }
 
@@ -589,7 +618,9 @@ public sealed class FrameRenderer : IDisposable
         device.SetRenderTarget(under);
         device.Clear(BarColor);
         renderer.Draw(record, box, null, 0, cover, cover + 1);
-        underInWindowKept = inWindow && CopyUnderForWindow();
+        underFramebuffer = windowCopy?.Current() ?? 0;
+        underInWindowKept = false;
+        underInWindowDue = inWindow && underFramebuffer != 0;
         device.SetRenderTarget(target);
         if (target == null)
         {
@@ -603,22 +634,21 @@ public sealed class FrameRenderer : IDisposable
         whole = true;
     }
 
-    // Copies `under`, bound for drawing, into `underInWindow`; false where that cannot be made.
+    // Copies `under` into `underInWindow`; false where that cannot be made.
     private bool CopyUnderForWindow()
     {
-        if (underInWindow == 0 || underInWindowWidth != width || underInWindowHeight != height)
+        if (underInWindow == null || underInWindow.Width != width || underInWindow.Height != height)
         {
-            windowCopy!.FreePicture(underInWindow, underInWindowTexture);
-            underInWindow = windowCopy.MakePicture(width, height, out underInWindowTexture);
-            (underInWindowWidth, underInWindowHeight) = (width, height);
+            underInWindow?.Dispose();
+            underInWindow = windowCopy!.MakePicture(width, height);
         }
 
-        if (underInWindow == 0)
+        if (underInWindow == null)
         {
             return false;
         }
 
-        windowCopy!.CopyAll(windowCopy.Current(), underInWindow, width, height);
+        windowCopy!.Fill(underInWindow, underFramebuffer);
         return true;
     }
 
@@ -641,6 +671,8 @@ public sealed class FrameRenderer : IDisposable
         under?.Dispose();
         under = new RenderTarget2D(device, targetWidth, targetHeight, false, SurfaceFormat.Color, DepthFormat.None);
         underKept = false;
+        underInWindowKept = false;
+        underInWindowDue = false;
     }
 
     private void DrawStrip(FrameRecord record, XnaRectangle strip, int top, bool cleared)

@@ -26,6 +26,7 @@ internal sealed unsafe class WindowCopy
     private const int UnsignedByte = 0x1401;
     private const int ColorAttachment0 = 0x8CE0;
     private const int FramebufferComplete = 0x8CD5;
+    private const int ReadFramebufferBinding = 0x8CAA;
 
     private readonly delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv;
     private readonly delegate* unmanaged[Cdecl]<int, uint, void> bindFramebuffer;
@@ -45,6 +46,8 @@ internal sealed unsafe class WindowCopy
     private readonly delegate* unmanaged[Cdecl]<int, uint*, void> deleteFramebuffers;
     private readonly delegate* unmanaged[Cdecl]<int, int, int, uint, int, void> framebufferTexture2D;
     private readonly delegate* unmanaged[Cdecl]<int, int> checkFramebufferStatus;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, void*, void> readPixels;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void> texSubImage2D;
 
     private WindowCopy(delegate* unmanaged[Cdecl]<byte*, nint> lookup)
     {
@@ -63,6 +66,8 @@ internal sealed unsafe class WindowCopy
         deleteFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Lookup(lookup, "glDeleteFramebuffers"u8);
         framebufferTexture2D = (delegate* unmanaged[Cdecl]<int, int, int, uint, int, void>)Lookup(lookup, "glFramebufferTexture2D"u8);
         checkFramebufferStatus = (delegate* unmanaged[Cdecl]<int, int>)Lookup(lookup, "glCheckFramebufferStatus"u8);
+        readPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, void*, void>)Lookup(lookup, "glReadPixels"u8);
+        texSubImage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void>)Lookup(lookup, "glTexSubImage2D"u8);
         currentDisplay = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDisplay"u8);
         currentDrawable = (delegate* unmanaged[Cdecl]<nint>)Lookup(lookup, "glXGetCurrentDrawable"u8);
         var extensions = (delegate* unmanaged[Cdecl]<nint, int, nint>)Lookup(lookup, "glXQueryExtensionsString"u8);
@@ -142,45 +147,72 @@ internal sealed unsafe class WindowCopy
     /// A framebuffer of its own, <paramref name="width"/> × <paramref name="height"/>, whose pixels are laid out as
     /// a Mesa window's under X (blue, green, red, alpha: the layout the GL picks for pixels given that way), so that
     /// <see cref="ToWindow"/> from it is a copy of memory, made on the spot, rather than a quad drawn in the frame
-    /// (a render target's rows, turned over for the window, lie in memory as the window's do); 0 where the GL
+    /// (a render target's rows, turned over for the window, lie in memory as the window's do); null where the GL
     /// cannot make one. The graphics library never sees it, and the bindings it tracks are left as they were.
     /// </summary>
-    public uint MakePicture(int width, int height, out uint texture)
+    public WindowPicture? MakePicture(int width, int height)
     {
-        texture = 0;
-        if (genTextures == null || bindTexture == null || texImage2D == null || genFramebuffers == null || framebufferTexture2D == null || checkFramebufferStatus == null)
+        if (genTextures == null || bindTexture == null || texImage2D == null || texSubImage2D == null || readPixels == null
+            || genFramebuffers == null || framebufferTexture2D == null || checkFramebufferStatus == null)
         {
-            return 0;
+            return null;
         }
 
         int boundTexture, boundDraw;
         getIntegerv(TextureBinding2D, &boundTexture);
         getIntegerv(FramebufferBinding, &boundDraw);
-        uint made, framebuffer;
-        genTextures(1, &made);
-        bindTexture(Texture2D, made);
+        uint texture, framebuffer;
+        genTextures(1, &texture);
+        bindTexture(Texture2D, texture);
 
         // An unsized format with the pixels' own order lets the GL keep them in that order.
         texImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
         bindTexture(Texture2D, (uint)boundTexture);
         genFramebuffers(1, &framebuffer);
         bindFramebuffer(DrawFramebuffer, framebuffer);
-        framebufferTexture2D(DrawFramebuffer, ColorAttachment0, Texture2D, made, 0);
+        framebufferTexture2D(DrawFramebuffer, ColorAttachment0, Texture2D, texture, 0);
         var complete = checkFramebufferStatus(DrawFramebuffer) == FramebufferComplete;
         bindFramebuffer(DrawFramebuffer, (uint)boundDraw);
-        texture = made;
+        var picture = new WindowPicture(this, framebuffer, texture, width, height);
         if (!complete)
         {
-            FreePicture(framebuffer, texture);
-            texture = 0;
-            return 0;
+            picture.Dispose();
+            return null;
         }
 
-        return framebuffer;
+        return picture;
     }
 
-    /// <summary>Frees a picture <see cref="MakePicture"/> made.</summary>
-    public void FreePicture(uint framebuffer, uint texture)
+    /// <summary>
+    /// Copies all of framebuffer <paramref name="source"/> (a render target of the picture's size, red first) into
+    /// <paramref name="picture"/>, row for row. The pixels go through memory and are put in the picture's order on
+    /// the way: a copy by the GL between the two layouts would first build a shader for it, a stall of tens of
+    /// milliseconds.
+    /// </summary>
+    public void Fill(WindowPicture picture, uint source)
+    {
+        int boundRead, boundTexture;
+        getIntegerv(ReadFramebufferBinding, &boundRead);
+        getIntegerv(TextureBinding2D, &boundTexture);
+        var pixels = picture.Pixels;
+        bindFramebuffer(ReadFramebuffer, source);
+        readPixels(0, 0, picture.Width, picture.Height, Rgba, UnsignedByte, pixels);
+        bindFramebuffer(ReadFramebuffer, (uint)boundRead);
+
+        var count = picture.Width * picture.Height;
+        for (var i = 0; i < count; i++)
+        {
+            var v = pixels[i];
+            pixels[i] = (v & 0xFF00FF00u) | ((v >> 16) & 0xFFu) | ((v & 0xFFu) << 16);
+        }
+
+        bindTexture(Texture2D, picture.Texture);
+        texSubImage2D(Texture2D, 0, 0, 0, picture.Width, picture.Height, Bgra, UnsignedByte, pixels);
+        bindTexture(Texture2D, (uint)boundTexture);
+    }
+
+    /// <summary>Deletes a picture's GL objects (<see cref="WindowPicture.Dispose"/>).</summary>
+    internal void Free(uint framebuffer, uint texture)
     {
         if (framebuffer != 0 && deleteFramebuffers != null)
         {
@@ -191,19 +223,6 @@ internal sealed unsafe class WindowCopy
         {
             deleteTextures(1, &texture);
         }
-    }
-
-    /// <summary>
-    /// Copies all of framebuffer <paramref name="source"/> into framebuffer <paramref name="target"/>, row for row,
-    /// leaving the framebuffer bound for drawing as it was.
-    /// </summary>
-    public void CopyAll(uint source, uint target, int width, int height)
-    {
-        int boundDraw;
-        getIntegerv(FramebufferBinding, &boundDraw);
-        bindFramebuffer(DrawFramebuffer, target);
-        Blit(source, new XnaRectangle(0, 0, width, height), height, turn: false);
-        bindFramebuffer(DrawFramebuffer, (uint)boundDraw);
     }
 
     /// <summary>Shows <paramref name="region"/> of the back buffer in the window (<see cref="ShowsRegions"/> only).</summary>
@@ -228,5 +247,43 @@ internal sealed unsafe class WindowCopy
         {
             return lookup(p);
         }
+    }
+}
+
+/// <summary>A picture in the window's own pixel layout (<see cref="WindowCopy.MakePicture"/>), with room in memory for filling it.</summary>
+internal sealed unsafe class WindowPicture : IDisposable
+{
+    private readonly WindowCopy gl;
+
+    internal WindowPicture(WindowCopy gl, uint framebuffer, uint texture, int width, int height)
+    {
+        this.gl = gl;
+        Framebuffer = framebuffer;
+        Texture = texture;
+        Width = width;
+        Height = height;
+        Pixels = (uint*)NativeMemory.Alloc((nuint)width * (nuint)height, sizeof(uint));
+    }
+
+    public uint Framebuffer { get; private set; }
+
+    public uint Texture { get; private set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Room for the picture's pixels on their way in, outside the managed heap.</summary>
+    internal uint* Pixels { get; private set; }
+
+    /// <summary>Forgets the GL's objects without deleting them: their context is gone, and a new one may hand out the same names.</summary>
+    public void Forget() => (Framebuffer, Texture) = (0, 0);
+
+    public void Dispose()
+    {
+        gl.Free(Framebuffer, Texture);
+        Forget();
+        NativeMemory.Free(Pixels);
+        Pixels = null;
     }
 }
