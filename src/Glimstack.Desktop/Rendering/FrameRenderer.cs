@@ -266,6 +266,12 @@ public sealed class FrameRenderer : IDisposable
             MakeUnder(shownWidth, shownHeight);
         }
 
+        if (ShowRegions && windowCopy is { ShowsRegions: true } && (underInWindow == null || underInWindow.Width != shownWidth || underInWindow.Height != shownHeight))
+        {
+            underInWindow?.Dispose();
+            underInWindow = windowCopy.MakePicture(shownWidth, shownHeight);
+        }
+
         if (!redrawAfterSwap)
         {
             return;
