@@ -266,10 +266,9 @@ public sealed class FrameRenderer : IDisposable
             MakeUnder(shownWidth, shownHeight);
         }
 
-        if (ShowRegions && windowCopy is { ShowsRegions: true } && (underInWindow == null || underInWindow.Width != shownWidth || underInWindow.Height != shownHeight))
+        if (ShowRegions && windowCopy is { ShowsRegions: true })
         {
-            underInWindow?.Dispose();
-            underInWindow = windowCopy.MakePicture(shownWidth, shownHeight);
+            PictureInWindowAt(shownWidth, shownHeight);
         }
 
         if (!redrawAfterSwap)
@@ -624,9 +623,9 @@ public sealed class FrameRenderer : IDisposable
         device.SetRenderTarget(under);
         device.Clear(BarColor);
         renderer.Draw(record, box, null, 0, cover, cover + 1);
-        underFramebuffer = windowCopy?.Current() ?? 0;
+        underFramebuffer = inWindow ? windowCopy!.Current() : 0;
         underInWindowKept = false;
-        underInWindowDue = inWindow && underFramebuffer != 0;
+        underInWindowDue = underFramebuffer != 0;
         device.SetRenderTarget(target);
         if (target == null)
         {
@@ -643,19 +642,25 @@ public sealed class FrameRenderer : IDisposable
     // Copies `under` into `underInWindow`; false where that cannot be made.
     private bool CopyUnderForWindow()
     {
-        if (underInWindow == null || underInWindow.Width != width || underInWindow.Height != height)
-        {
-            underInWindow?.Dispose();
-            underInWindow = windowCopy!.MakePicture(width, height);
-        }
-
-        if (underInWindow == null)
+        if (PictureInWindowAt(width, height) is not { } picture)
         {
             return false;
         }
 
-        windowCopy!.Fill(underInWindow, underFramebuffer);
+        windowCopy!.Fill(picture, underFramebuffer);
         return true;
+    }
+
+    // `underInWindow` at the given size, made anew when it has another; null where the GL cannot make one.
+    private WindowPicture? PictureInWindowAt(int pictureWidth, int pictureHeight)
+    {
+        if (underInWindow == null || underInWindow.Width != pictureWidth || underInWindow.Height != pictureHeight)
+        {
+            underInWindow?.Dispose();
+            underInWindow = windowCopy!.MakePicture(pictureWidth, pictureHeight);
+        }
+
+        return underInWindow;
     }
 
     private static int Differing(uint[] a, uint[] b)

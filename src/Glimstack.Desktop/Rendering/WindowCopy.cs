@@ -7,9 +7,9 @@ namespace Glimstack.Desktop.Rendering;
 /// <summary>
 /// The GL's own calls for putting the picture in the window, through the window library's GL lookup: the
 /// framebuffer copy of a kept target into the back buffer, which a software rasteriser does as rows copied
-/// (or, from a picture laid out as the window is, as memory copied) rather than as a shaded pass; and, where the X server's GL has it (GLX_MESA_copy_sub_buffer), showing only
-/// some rectangles of the back buffer instead of swapping it whole, so the back buffer keeps the picture. Null
-/// where the GL has no framebuffer copy.
+/// (or, from a picture laid out as the window is, as memory copied) rather than as a shaded pass; and, where the
+/// X server's GL has it (GLX_MESA_copy_sub_buffer), showing only some rectangles of the back buffer instead of
+/// swapping it whole, so the back buffer keeps the picture. Null where the GL has no framebuffer copy.
 /// </summary>
 internal sealed unsafe class WindowCopy
 {
@@ -113,9 +113,7 @@ internal sealed unsafe class WindowCopy
     /// rows high: the window's back buffer once the render target is unset. A render target keeps its top row
     /// first, the window its bottom row, so rows are turned over.
     /// </summary>
-    public void ToWindow(uint source, XnaRectangle region, int height) => Blit(source, region, height, turn: true);
-
-    private void Blit(uint source, XnaRectangle region, int height, bool turn)
+    public void ToWindow(uint source, XnaRectangle region, int height)
     {
         // A copy is clipped like a draw, and the last region drawn may have left its clip on: off for the copy,
         // then as it was, since the graphics library remembers what it last set.
@@ -126,16 +124,7 @@ internal sealed unsafe class WindowCopy
         }
 
         bindFramebuffer(ReadFramebuffer, source);
-        int top = height - region.Top, bottom = height - region.Bottom;
-        if (turn)
-        {
-            blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, top, region.Right, bottom, ColorBufferBit, Nearest);
-        }
-        else
-        {
-            blitFramebuffer(region.Left, bottom, region.Right, top, region.Left, bottom, region.Right, top, ColorBufferBit, Nearest);
-        }
-
+        blitFramebuffer(region.Left, region.Top, region.Right, region.Bottom, region.Left, height - region.Top, region.Right, height - region.Bottom, ColorBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, 0);
         if (clipped)
         {
